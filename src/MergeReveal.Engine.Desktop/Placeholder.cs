@@ -1,0 +1,1 @@
+namespace MergeReveal.Engine.Desktop;
