@@ -116,9 +116,10 @@ public sealed class World : IDisposable
         Time.BeginFrame(frameSeconds);
         Clock.Advance(frameSeconds);
         Input.BeginFrame();
-        foreach (var s in systems)
+        // Systems installed during the frame (a first animator, canvas or sound) join at once.
+        for (var i = 0; i < systems.Count; i++)
         {
-            s.OnInput();
+            systems[i].OnInput();
         }
 
         while (Time.TryBeginFixedStep())
@@ -132,15 +133,15 @@ public sealed class World : IDisposable
         RunStarts();
         Run(Behaviours.Updates, Callback.Update);
         Routines.RunFrame();
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            s.OnAfterUpdate();
+            systems[i].OnAfterUpdate();
         }
 
         Run(Behaviours.LateUpdates, Callback.LateUpdate);
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            s.OnLateFrame();
+            systems[i].OnLateFrame();
         }
 
         Renderer?.Draw(this);
