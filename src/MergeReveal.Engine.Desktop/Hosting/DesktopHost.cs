@@ -1,0 +1,65 @@
+using MergeReveal.Engine.Desktop.Input;
+
+namespace MergeReveal.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world in the desktop window: one world step per drawn frame, timed by the real
+/// clock (or a fixed step when asked), with the window's input fed in before the step and
+/// the frame shown after it. The run ends when the window is closed, the game quits, or
+/// the asked number of frames has been drawn.
+/// </summary>
+public sealed class DesktopHost(HostOptions options, WindowSettings window)
+{
+    public void Run(World world, string scene)
+    {
+        using var gameWindow = GameWindow.Open(window);
+        var input = new WindowInput();
+        var state = new ApplicationState();
+        var clock = new FrameClock(options.FrameSeconds);
+        var viewport = gameWindow.Viewport;
+        world.Screen.Resize(viewport.Width, viewport.Height);
+        world.LoadScene(scene);
+
+        var frames = 0;
+        var closing = false;
+        while (!closing)
+        {
+            closing = gameWindow.CloseRequested;
+            if (closing && options.ScreenshotPath is null)
+            {
+                break;
+            }
+
+            gameWindow.ApplyFrameRate(world.Time.targetFrameRate);
+            gameWindow.ToggleFullscreenOnF11();
+            if (state.Update(world, gameWindow.IsFocused, gameWindow.IsMinimised))
+            {
+                input.ReleaseAll(world.Input);
+            }
+
+            viewport = gameWindow.Viewport;
+            world.Screen.Resize(viewport.Width, viewport.Height);
+            input.Read(world.Input, viewport);
+
+            gameWindow.BeginFrame();
+            world.Step(clock.NextFrameSeconds());
+            frames++;
+            var last = closing || world.QuitRequested || frames == options.Frames;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                gameWindow.CaptureFrame(path);
+                world.Log.Info($"Screenshot of frame {frames} written to {Path.GetFullPath(path)}");
+            }
+
+            gameWindow.EndFrame();
+            if (frames == 1)
+            {
+                world.Log.Info($"First frame drawn {StartupTime.SinceProcessStart().TotalSeconds:0.000} s after the process started");
+            }
+
+            closing |= last;
+        }
+
+        world.Quit();
+    }
+}

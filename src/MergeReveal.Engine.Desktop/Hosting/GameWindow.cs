@@ -1,0 +1,95 @@
+using MergeReveal.Engine.Desktop.Display;
+using Raylib_cs;
+
+namespace MergeReveal.Engine.Desktop.Hosting;
+
+/// <summary>The desktop window: opened resizable, with F11 for fullscreen and the scene letterboxed inside.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly WindowSettings settings;
+    private int appliedFrameRate = int.MinValue;
+
+    private GameWindow(WindowSettings settings) => this.settings = settings;
+
+    /// <summary>Opens the window, or explains why none could be opened.</summary>
+    public static GameWindow Open(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException(
+                "No window could be opened: no display was found (is DISPLAY set, or is the game run under xvfb-run?).");
+        }
+
+        Raylib.SetWindowMinSize(settings.MinimumWidth, settings.MinimumHeight);
+
+        // Escape belongs to the game; only the close button closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow(settings);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Where the scene is drawn this frame.</summary>
+    public Viewport Viewport =>
+        Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), settings.ReferenceWidth, settings.ReferenceHeight);
+
+    /// <summary>Follows the world's target frame rate; zero or less runs as fast as the machine can.</summary>
+    public void ApplyFrameRate(int targetFrameRate)
+    {
+        if (targetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = targetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+        }
+    }
+
+    public void ToggleFullscreenOnF11()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    /// <summary>Writes what has been drawn so far this frame (the whole window) as a PNG file.</summary>
+    public void CaptureFrame(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"The screenshot could not be written to '{path}'.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Shows the frame; also waits for the target frame rate and reads the next input.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,26 @@
+namespace MergeReveal.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world with no window and no sound: every frame advances the world by the same
+/// step (one frame of the target rate unless told otherwise), as fast as the machine can,
+/// until the game quits or the asked number of frames has run.
+/// </summary>
+public sealed class HeadlessHost(HostOptions options)
+{
+    private const int FallbackFrameRate = 60;
+
+    public void Run(World world, string scene)
+    {
+        world.LoadScene(scene);
+        var frames = 0;
+        while (!world.QuitRequested && frames != options.Frames)
+        {
+            var rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : FallbackFrameRate;
+            world.Step(options.FrameSeconds ?? (1f / rate));
+            frames++;
+        }
+
+        world.Quit();
+        world.Log.Info($"Headless run ended after {frames} frames");
+    }
+}

@@ -1,0 +1,41 @@
+namespace MergeReveal.Engine.Desktop.Hosting;
+
+/// <summary>How one run of the game is hosted, as the command line asked for it.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Quit after this many frames; unset runs until the player closes the game.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last drawn frame is written as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The data folder for saves and the log, instead of the per-user default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The first scene; unset starts the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>No window, no sound: the world steps with a fixed frame time as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The seed of the world's random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Seconds each frame advances the world by; unset follows the real clock (headless: one target frame).</summary>
+    public float? FrameSeconds { get; init; }
+
+    /// <summary>Only print the usage.</summary>
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: MergeReveal [options]
+          --frames N            quit after N frames
+          --screenshot PATH     write the last frame as a PNG file (needs the window)
+          --data-dir DIR        keep saves and the log in DIR
+          --scene NAME          start with the scene NAME
+          --headless            no window and no sound; the world steps with a fixed frame time
+          --seed N              seed of the world's random numbers
+          --frame-time SECONDS  advance the world by SECONDS each frame instead of by the real clock
+          --help                show this text
+        """;
+}
