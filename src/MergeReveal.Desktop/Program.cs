@@ -1,1 +1,3 @@
-System.Console.WriteLine("Merge & Reveal");
+using MergeReveal.Desktop;
+
+return GameProgram.Run(args);

@@ -1,0 +1,96 @@
+using MergeReveal.Engine;
+using MergeReveal.Engine.Desktop.Hosting;
+
+namespace MergeReveal.Desktop;
+
+/// <summary>
+/// The executable: reads the command line, finds the data folder, opens the preference
+/// store and the log there, builds the world with its scenes and hands it to the window
+/// (or to the headless host). Exit codes: 0 a normal end, 1 the game could not run, 2 a
+/// command line that cannot be run.
+/// </summary>
+internal static class GameProgram
+{
+    private const string LogFileName = "merge-reveal.log";
+    private const int HeadlessScreenWidth = 540;
+    private const int HeadlessScreenHeight = 960;
+
+    public static int Run(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptionsParser.Parse(args);
+        }
+        catch (HostOptionsException ex)
+        {
+            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        string dataFolder;
+        IPreferenceStore preferences;
+        var pending = new PendingLogSink();
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDirectory);
+
+            // The store is opened first: its folder lock keeps a second copy of the game from
+            // replacing the log of the one already running.
+            preferences = SqlitePreferenceStore.Open(dataFolder, pending);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            return 1;
+        }
+
+        var window = new WindowSettings();
+        using var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Clock = options.Headless ? new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local) : new SystemClock(),
+            Preferences = preferences,
+            LogSinks = [new FileLogSink(Path.Combine(dataFolder, LogFileName)), new ConsoleLogSink()],
+            Platform = new DesktopPlatformInfo(),
+            DataFolder = dataFolder,
+            ScreenWidth = options.Headless ? HeadlessScreenWidth : window.Width,
+            ScreenHeight = options.Headless ? HeadlessScreenHeight : window.Height,
+        });
+        pending.ReplayInto(world.Log);
+        world.Log.Info($"Data folder: {dataFolder}");
+
+        GameScenes.Register(world);
+        var scene = options.Scene ?? GameScenes.First;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            world.Log.Error($"There is no scene named '{scene}'. The scenes are: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            return 2;
+        }
+
+        try
+        {
+            if (options.Headless)
+            {
+                new HeadlessHost(options).Run(world, scene);
+            }
+            else
+            {
+                new DesktopHost(options, window).Run(world, scene);
+            }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
+        {
+            world.Log.Error(ex.Message);
+            return 1;
+        }
+
+        return 0;
+    }
+}

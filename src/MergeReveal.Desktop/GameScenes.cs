@@ -1,0 +1,12 @@
+using MergeReveal.Desktop.Showcase;
+using MergeReveal.Engine;
+
+namespace MergeReveal.Desktop;
+
+/// <summary>The scenes the executable can start, and the one it starts by default.</summary>
+internal static class GameScenes
+{
+    public const string First = ShowcaseScene.Name;
+
+    public static void Register(World world) => world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+}

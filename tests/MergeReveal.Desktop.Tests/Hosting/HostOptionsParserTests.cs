@@ -1,0 +1,68 @@
+using MergeReveal.Engine.Desktop.Hosting;
+
+namespace MergeReveal.Desktop.Tests.Hosting;
+
+public sealed class HostOptionsParserTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var spaced = HostOptionsParser.Parse(
+            ["--frames", "30", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--frame-time", "0.02"]);
+        var joined = HostOptionsParser.Parse(
+            ["--frames=30", "--screenshot=out/shot.png", "--data-dir=/tmp/d", "--scene=Showcase", "--seed=-7", "--frame-time=0.02"]);
+
+        var expected = new HostOptions
+        {
+            Frames = 30,
+            ScreenshotPath = "out/shot.png",
+            DataDirectory = "/tmp/d",
+            Scene = "Showcase",
+            Seed = -7,
+            FrameSeconds = 0.02f,
+        };
+        Assert.Equal(expected, spaced);
+        Assert.Equal(expected, joined);
+    }
+
+    [Fact]
+    public void No_options_mean_a_windowed_run_with_the_real_clock_until_closed()
+    {
+        var options = HostOptionsParser.Parse([]);
+
+        Assert.Equal(new HostOptions(), options);
+        Assert.Null(options.Frames);
+        Assert.Null(options.FrameSeconds);
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void Headless_and_help_are_flags()
+    {
+        Assert.True(HostOptionsParser.Parse(["--headless", "--frames", "5"]).Headless);
+        Assert.True(HostOptionsParser.Parse(["--help"]).ShowHelp);
+        Assert.True(HostOptionsParser.Parse(["-h"]).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "The option --frames needs a value.")]
+    [InlineData(new[] { "--frames", "--headless" }, "The option --frames needs a value.")]
+    [InlineData(new[] { "--frames", "ten" }, "The option --frames needs a whole number, not 'ten'.")]
+    [InlineData(new[] { "--frames", "0" }, "The option --frames needs a number above 0, not 0.")]
+    [InlineData(new[] { "--frames", "-3" }, "The option --frames needs a number above 0, not -3.")]
+    [InlineData(new[] { "--seed", "1.5" }, "The option --seed needs a whole number, not '1.5'.")]
+    [InlineData(new[] { "--seed", "99999999999" }, "The option --seed needs a whole number, not '99999999999'.")]
+    [InlineData(new[] { "--frame-time", "0" }, "The option --frame-time needs a number of seconds above 0 and at most 1, not 0.")]
+    [InlineData(new[] { "--frame-time", "NaN" }, "The option --frame-time needs a number of seconds, not 'NaN'.")]
+    [InlineData(new[] { "--scene=" }, "The option --scene needs a value that is not empty.")]
+    [InlineData(new[] { "--headless=yes" }, "The option --headless takes no value.")]
+    [InlineData(new[] { "--frames", "2", "--frames", "3" }, "The option --frames is given more than once.")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'. Run with --help for the options.")]
+    [InlineData(new[] { "Showcase" }, "Unexpected argument 'Showcase': options start with --. Run with --help for the options.")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "The option --screenshot needs the window, so it cannot be used with --headless.")]
+    public void A_command_line_that_cannot_run_is_refused_with_the_option_and_the_rule(string[] args, string message)
+    {
+        var error = Assert.Throws<HostOptionsException>(() => HostOptionsParser.Parse(args));
+        Assert.Equal(message, error.Message);
+    }
+}

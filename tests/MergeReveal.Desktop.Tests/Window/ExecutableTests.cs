@@ -1,0 +1,58 @@
+namespace MergeReveal.Desktop.Tests.Window;
+
+/// <summary>The real executable, started as a player or a bot would start it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("merge-reveal-exe-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_headless_run_steps_the_asked_frames_and_keeps_its_log_in_the_data_folder()
+    {
+        var run = GameProcess.RunHeadless(folder, "--headless", "--frames", "25", "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Headless run ended after 25 frames", run.Log);
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.db")), run.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames=zero", "MergeReveal: The option --frames needs a whole number, not 'zero'.")]
+    [InlineData("--bogus", "MergeReveal: Unknown option '--bogus'. Run with --help for the options.")]
+    public void A_command_line_that_cannot_run_ends_with_code_2_and_says_why(string arg, string message)
+    {
+        var run = GameProcess.RunHeadless(folder, arg);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_with_the_scenes_there_are()
+    {
+        var run = GameProcess.RunHeadless(folder, "--headless", "--scene", "Nowhere");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("There is no scene named 'Nowhere'. The scenes are: Showcase.", run.Errors);
+    }
+
+    [Fact]
+    public void The_window_opens_portrait_and_writes_its_last_frame_as_png()
+    {
+        var shot = Screenshots.PathFor("first-frames");
+        var run = GameProcess.RunInWindow(folder, "--frames", "3", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("First frame drawn", run.Log);
+        Assert.Contains($"Screenshot of frame 3 written to {shot}", run.Log);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal((540, 960), PngSize(png));
+    }
+
+    private static (int Width, int Height) PngSize(byte[] png)
+    {
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace MergeReveal.Desktop.Tests.Window;
+
+/// <summary>What one run of the real executable left behind.</summary>
+internal sealed record GameRun(int ExitCode, string Output, string Errors, string DataFolder)
+{
+    public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+
+    public string LogPath => Path.Combine(DataFolder, "merge-reveal.log");
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}\n--- log\n{Log}";
+}
+
+/// <summary>
+/// Runs the built game executable, on a virtual X display when it needs a window. Each run
+/// gets its own data folder and home, whose ALSA configuration sends sound to the null
+/// device so the sound path runs on machines without a sound card.
+/// </summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static string Executable =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopExecutable").Value!;
+
+    public static GameRun RunHeadless(string folder, params string[] args) => Run(folder, windowed: false, nullSound: true, args);
+
+    public static GameRun RunInWindow(string folder, params string[] args) => Run(folder, windowed: true, nullSound: true, args);
+
+    /// <summary>Runs in the window with an ALSA configuration that offers no device at all.</summary>
+    public static GameRun RunInWindowWithoutSound(string folder, params string[] args) => Run(folder, windowed: true, nullSound: false, args);
+
+    private static GameRun Run(string folder, bool windowed, bool nullSound, string[] args)
+    {
+        Assert.True(File.Exists(Executable), $"The game executable was not built at {Executable}.");
+        var dataFolder = Path.Combine(folder, "data");
+        var home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        var alsa = Path.Combine(home, ".asoundrc");
+        File.WriteAllText(alsa, nullSound ? "pcm.!default { type null }\n" : "");
+
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (windowed)
+        {
+            var display = Display.Require();
+            start.FileName = display.Launcher;
+            foreach (var a in display.LauncherArguments)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+
+        start.ArgumentList.Add(Executable);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.Environment["HOME"] = home;
+        if (!nullSound)
+        {
+            // An empty configuration file in place of the system's: ALSA then knows no device.
+            start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"The game did not end within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult(), dataFolder);
+    }
+}
