@@ -1,0 +1,35 @@
+namespace MergeReveal.ContentBuilder.Catalogue;
+
+/// <summary>
+/// The icons the builder renders: the merge chains (lowest kind first, each step a clear
+/// "grows into" for the player) and the picture objects that dress the pictures around the silhouettes.
+/// Every name is an icon of the Fluent Emoji flat set.
+/// </summary>
+public static class ArtCatalogue
+{
+    public static IReadOnlyList<ChainDefinition> Chains { get; } =
+    [
+        new("garden", ["seedling", "herb", "potted-plant", "deciduous-tree"]),
+        new("farm", ["egg", "nest-with-eggs", "hatching-chick", "baby-chick", "chicken"]),
+        new("weather", ["droplet", "sweat-droplets", "cloud", "cloud-with-rain", "rainbow"]),
+        new("treasure", ["coin", "dollar-banknote", "money-bag", "gem-stone", "crown"]),
+        new("fire", ["high-voltage", "candle", "fire", "volcano"]),
+        new("travel", ["kick-scooter", "bicycle", "motor-scooter", "automobile", "airplane", "rocket"]),
+        new("fruit", ["blueberries", "cherries", "strawberry", "peach", "pineapple", "watermelon"]),
+        new("flowers", ["blossom", "tulip", "rose", "sunflower", "bouquet"]),
+        new("bakery", ["sheaf-of-rice", "bread", "croissant", "cupcake", "birthday-cake"]),
+        new("home", ["brick", "hut", "house", "house-with-garden", "castle"]),
+        new("sea", ["shrimp", "tropical-fish", "octopus", "dolphin", "whale"]),
+    ];
+
+    public static IReadOnlyList<string> PictureObjects { get; } =
+    [
+        "sun", "sun-behind-small-cloud", "evergreen-tree", "palm-tree", "cactus", "mountain",
+        "snow-capped-mountain", "tent", "mushroom", "butterfly", "lady-beetle", "bird", "snail",
+        "snowman", "fallen-leaf", "four-leaf-clover", "rock", "wood", "teddy-bear", "balloon", "kite",
+    ];
+
+}
+
+/// <summary>One merge chain: two equal kinds merge into the next one; the last does not merge.</summary>
+public sealed record ChainDefinition(string Name, IReadOnlyList<string> Kinds);

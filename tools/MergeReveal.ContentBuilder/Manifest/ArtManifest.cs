@@ -1,0 +1,26 @@
+namespace MergeReveal.ContentBuilder.Manifest;
+
+/// <summary>
+/// Everything the art build produced. Paths are relative to the content folder (the one that
+/// holds <c>art/</c>), with forward slashes.
+/// </summary>
+public sealed record ArtManifest(
+    int Format,
+    string IconSource,
+    string Licence,
+    int PieceSize,
+    IReadOnlyList<ChainEntry> Chains,
+    IReadOnlyList<PictureObjectEntry> PictureObjects,
+    IReadOnlyList<ImageEntry> Backgrounds,
+    IReadOnlyList<ImageEntry> Feedback);
+
+/// <summary>A merge chain, its kinds lowest first.</summary>
+public sealed record ChainEntry(string Name, IReadOnlyList<KindEntry> Kinds);
+
+/// <summary>One piece kind: its asset name, its piece picture and its grey silhouette.</summary>
+public sealed record KindEntry(string Asset, string Piece, string Silhouette);
+
+/// <summary>An icon that dresses a picture and is never a piece.</summary>
+public sealed record PictureObjectEntry(string Asset, string Image);
+
+public sealed record ImageEntry(string Name, string Image, int Width, int Height);
