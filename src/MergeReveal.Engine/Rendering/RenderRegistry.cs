@@ -8,6 +8,7 @@ public sealed class RenderRegistry
 {
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
+    private readonly List<SpriteMask> masks = [];
     private readonly DrawOrderComparer drawOrder = new();
 
     /// <summary>The live renderers, in no particular order.</summary>
@@ -15,6 +16,9 @@ public sealed class RenderRegistry
 
     /// <summary>The live cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The live sprite masks, in the order they were enabled.</summary>
+    public IReadOnlyList<SpriteMask> Masks => masks;
 
     public static RenderRegistry Of(World world) => world.Local<RenderRegistry>();
 
@@ -64,6 +68,10 @@ public sealed class RenderRegistry
     internal void Add(Camera c) => cameras.Add(c);
 
     internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(SpriteMask m) => masks.Add(m);
+
+    internal void Remove(SpriteMask m) => masks.Remove(m);
 
     private sealed class DrawOrderComparer : IComparer<Renderer>
     {

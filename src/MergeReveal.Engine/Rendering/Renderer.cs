@@ -84,18 +84,5 @@ public abstract class Renderer : Behaviour
     internal override void OnEngineDisable() => RenderRegistry.Of(world).Remove(this);
 
     /// <summary>The world box of a local box under this renderer's transform.</summary>
-    private protected Bounds ToWorld(Bounds local)
-    {
-        var t = transform;
-        var lo = local.min;
-        var hi = local.max;
-        var result = new Bounds(t.TransformPoint(lo), Vector3.Zero);
-        for (var corner = 1; corner < 8; corner++)
-        {
-            var p = new Vector3((corner & 1) != 0 ? hi.X : lo.X, (corner & 2) != 0 ? hi.Y : lo.Y, (corner & 4) != 0 ? hi.Z : lo.Z);
-            result.Encapsulate(t.TransformPoint(p));
-        }
-
-        return result;
-    }
+    private protected Bounds ToWorld(Bounds local) => WorldBox.Of(transform, local);
 }
