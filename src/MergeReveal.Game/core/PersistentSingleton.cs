@@ -15,32 +15,7 @@ public abstract class PersistentSingleton<T> : MonoBehaviour
     public bool isDestroyed;
 
     /// <summary>The live instance, or nothing once its object has been destroyed.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var slot = World.Current.Local<SingletonSlot<T>>();
-            return EngineObject.Exists(slot.instance) ? slot.instance : null;
-        }
-    }
+    public static T? Instance => PersistentInstance.Get<T>();
 
-    protected override void Awake()
-    {
-        var slot = world.Local<SingletonSlot<T>>();
-        if (EngineObject.Exists(slot.instance) && slot.instance != this)
-        {
-            isDestroyed = true;
-            Destroy(gameObject);
-            return;
-        }
-
-        slot.instance = (T)this;
-        if (transform.parent is not null)
-        {
-            Debug.LogWarning("Object was a child of something. Removed parenting hierarchy.");
-            transform.SetParent(null);
-        }
-
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => isDestroyed = !PersistentInstance.Claim((T)this);
 }

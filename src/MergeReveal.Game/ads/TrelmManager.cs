@@ -1,0 +1,49 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Platform;
+
+namespace MergeReveal.Game.Ads;
+
+/// <summary>The ad pacing rules; it also records when the publisher's SDK has become ready.</summary>
+public sealed class TrelmManager : PersistentSingleton<TrelmManager>
+{
+    /// <summary>True once the SDK has reported the end of its initialisation; false at the start of each run.</summary>
+    public static bool Initialized
+    {
+        get => World.Current.Local<SdkReadiness>().initialized;
+        private set => World.Current.Local<SdkReadiness>().initialized = value;
+    }
+
+    protected override void Start()
+    {
+        if (isDestroyed)
+        {
+            return;
+        }
+
+        var sdk = PublisherServices.Current.Sdk;
+        if (sdk.IsInitialized)
+        {
+            // The SDK may have become ready before this manager's scene was built.
+            OnSdkInitialized();
+            return;
+        }
+
+        sdk.InitializationCompleted += OnSdkInitialized;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isDestroyed)
+        {
+            PublisherServices.Current.Sdk.InitializationCompleted -= OnSdkInitialized;
+        }
+    }
+
+    private void OnSdkInitialized() => Initialized = true;
+
+    private sealed class SdkReadiness
+    {
+        public bool initialized;
+    }
+}

@@ -1,0 +1,64 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Levels;
+
+/// <summary>
+/// The daily catalogue: one picture per day. Its index advances with the calendar (the daily
+/// reset), never with a completed level.
+/// </summary>
+public sealed class DailyLevelsController : LevelsController
+{
+    public const string PLAYERPREFS_DAILY_LEVEL_INDEX = "DAILY_LEVEL_INDEX";
+    public const string PLAYERPREFS_DAILY_SHOWN_LEVEL_INDEX = "DAILY_SHOWN_LEVEL_INDEX";
+
+    /// <summary>The date of the last daily reset; the daily reset owns this key.</summary>
+    public const string PLAYERPREFS_DAILY_DATE = "DAILY_DATE";
+
+    /// <summary>Daily levels are reported and counted under their shown number plus this.</summary>
+    public const int DailyNumberOffset = 1000;
+
+    public static DailyLevelsController? Instance => PersistentInstance.Get<DailyLevelsController>();
+
+    protected override string LevelIndexKey => PLAYERPREFS_DAILY_LEVEL_INDEX;
+
+    protected override string ShownLevelKey => PLAYERPREFS_DAILY_SHOWN_LEVEL_INDEX;
+
+    /// <summary>The daily level's number in reports and play counters.</summary>
+    public int DailyLevelNumber => GetLevelFakeNumber() + DailyNumberOffset;
+
+    public override void StartEvent(int stage) => ReportStarted(DailyLabel);
+
+    public override void CompleteEvent() => ReportFinished(won: true, DailyLabel);
+
+    public override void FailEvent() => ReportFinished(won: false, DailyLabel);
+
+    public override void CompleteGameLevel()
+    {
+        RaiseCompletion();
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
+
+    protected override void ClaimInstance() => PersistentInstance.Claim(this);
+
+    protected override void ReadStoredIndex()
+    {
+        if (forceLevelIndex)
+        {
+            currentGameLevelIndex = Math.Min(desiredLevelIndex, gameLevels.Count - 1);
+        }
+        else if (PlayerPrefs.HasKey(PLAYERPREFS_DAILY_LEVEL_INDEX))
+        {
+            currentGameLevelIndex = PlayerPrefs.GetInt(PLAYERPREFS_DAILY_LEVEL_INDEX, 0);
+        }
+
+        shownLevel = PlayerPrefs.GetInt(PLAYERPREFS_DAILY_SHOWN_LEVEL_INDEX, 1);
+        if (!IsInCatalogue(currentGameLevelIndex))
+        {
+            currentGameLevelIndex = 0;
+        }
+    }
+
+    /// <summary>The stage is not part of a daily label.</summary>
+    private string DailyLabel => Label(DailyLevelNumber, ReplayCount(DailyLevelNumber));
+}

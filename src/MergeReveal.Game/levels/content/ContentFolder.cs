@@ -1,0 +1,105 @@
+using System.Text.Json;
+
+namespace MergeReveal.Game.Levels.Content;
+
+/// <summary>
+/// The folder that holds the game's content. Files inside it are named by their path relative to
+/// it, with forward slashes ("art/pieces/seedling.png"); a name never leaves the folder.
+/// </summary>
+public sealed class ContentFolder(string root)
+{
+    public const string ChainsFile = "chains.json";
+    public const string CatalogueFile = "catalogue.json";
+    public const string LevelsFolder = "levels";
+
+    /// <summary>No content file is read past this size.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>The level files, in name order.</summary>
+    public IReadOnlyList<string> LevelFiles()
+    {
+        var folder = Path.Combine(Root, LevelsFolder);
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        return [.. Directory.EnumerateFiles(folder, "*.json")
+            .Select(f => LevelsFolder + "/" + Path.GetFileName(f))
+            .Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>Why <paramref name="name"/> is not a usable image of this folder, or nothing when it is.</summary>
+    public string? ImageProblem(string name)
+    {
+        if (NameProblem(name) is { } problem)
+        {
+            return problem;
+        }
+
+        if (!name.EndsWith(".png", StringComparison.Ordinal))
+        {
+            return $"image '{name}' must be a .png file";
+        }
+
+        return File.Exists(FullPath(name)) ? null : $"image '{name}' does not exist in the content folder";
+    }
+
+    /// <summary>Reads and parses a JSON file; a problem is reported for the whole file and gives nothing.</summary>
+    internal JsonDocument? ReadJson(string name, ContentProblems problems)
+    {
+        var path = FullPath(name);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problems.Add(ContentError.WholeFile, "the file does not exist");
+                return null;
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                problems.Add(ContentError.WholeFile, $"the file is larger than {MaxFileBytes} bytes");
+                return null;
+            }
+
+            return JsonDocument.Parse(File.ReadAllBytes(path), JsonOptions);
+        }
+        catch (JsonException ex)
+        {
+            problems.Add(ContentError.WholeFile, $"not valid JSON (line {ex.LineNumber + 1}, position {ex.BytePositionInLine + 1})");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(ContentError.WholeFile, "the file cannot be read: " + ex.Message);
+        }
+
+        return null;
+    }
+
+    private string FullPath(string name) => Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar));
+
+    private static string? NameProblem(string name)
+    {
+        if (name.Length == 0)
+        {
+            return "an image name must not be empty";
+        }
+
+        var segments = name.Split('/');
+        var escapes = name.Contains('\\', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal)
+            || segments.Any(s => s.Length == 0 || s == "." || s == "..");
+        return escapes
+            ? $"image '{name}' must be a path inside the content folder, with '/' between folder names"
+            : null;
+    }
+}

@@ -1,0 +1,118 @@
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Levels.Content;
+
+/// <summary>Reads one level file into a <see cref="GameLevelData"/>; a file with any problem gives nothing.</summary>
+internal static class LevelLoader
+{
+    public const int MaxNameLength = 64;
+
+    /// <summary>The level, or nothing when its file has problems; the name is given whenever it could be read.</summary>
+    public static (string? Name, GameLevelData? Level) Load(string file, ContentFolder folder, MergeChains chains, List<ContentError> errors)
+    {
+        var problems = new ContentProblems(file, errors);
+        using var document = folder.ReadJson(file, problems);
+        if (document is null || JsonFields.Root(document.RootElement, problems) is not { } fields)
+        {
+            return (null, null);
+        }
+
+        var level = ReadLevel(fields, folder, chains);
+        return (IsValidName(level.name) ? level.name : null, problems.None ? level : null);
+    }
+
+    private static GameLevelData ReadLevel(JsonFields fields, ContentFolder folder, MergeChains chains)
+    {
+        var level = new GameLevelData
+        {
+            name = Name(fields),
+            downloadMode = fields.Enum("downloadMode", GameLevelData.DownloadMode.Prefab),
+            iosUrl = fields.String("iosUrl") ?? string.Empty,
+            androidUrl = fields.String("androidUrl") ?? string.Empty,
+            assetName = fields.String("assetName") ?? string.Empty,
+            isPaid = fields.Bool("isPaid"),
+            price = fields.Number("price", 0f),
+            gameType = fields.Enum("gameType", GameType.Normal),
+            isDaily = fields.Bool("isDaily"),
+            popupThumbnail = ContentImages.Optional(fields, "popupThumbnail", folder),
+            refSprite = ContentImages.Optional(fields, "refSprite", folder),
+            buttonSprite = ContentImages.Optional(fields, "buttonSprite", folder),
+            drawingNotFinishedSprite = ContentImages.Optional(fields, "drawingNotFinishedSprite", folder),
+            drawingFinishedSprite = ContentImages.Optional(fields, "drawingFinishedSprite", folder),
+            levelFlipped = fields.Bool("levelFlipped"),
+        };
+
+        if (level.price < 0f)
+        {
+            fields.Fail("price", "must not be negative");
+        }
+
+        if (level.isDaily != (level.gameType == GameType.Daily))
+        {
+            fields.Fail("isDaily", "must be true exactly when gameType is Daily");
+        }
+
+        if (level.downloadMode == GameLevelData.DownloadMode.External)
+        {
+            CheckBundle(fields, level);
+            if (fields.Has("picture"))
+            {
+                fields.Fail("picture", "a level fetched from a bundle takes its picture from the bundle");
+            }
+        }
+        else
+        {
+            CheckAddress(fields, "iosUrl", level.iosUrl, required: false);
+            CheckAddress(fields, "androidUrl", level.androidUrl, required: false);
+            if (fields.Object("picture", required: true) is { } picture)
+            {
+                level.picture = LevelPictureReader.Read(picture, level.gameType, folder, chains);
+            }
+        }
+
+        fields.RejectUnknownFields();
+        return level;
+    }
+
+    private static string Name(JsonFields fields)
+    {
+        var name = fields.String("name", required: true);
+        if (name is not null && !IsValidName(name))
+        {
+            fields.Fail("name", $"a level name is 1 to {MaxNameLength} letters, digits, '_' or '-'");
+        }
+
+        return name ?? string.Empty;
+    }
+
+    private static bool IsValidName(string name) =>
+        name.Length is > 0 and <= MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    private static void CheckBundle(JsonFields fields, GameLevelData level)
+    {
+        CheckAddress(fields, "iosUrl", level.iosUrl, required: true);
+        CheckAddress(fields, "androidUrl", level.androidUrl, required: true);
+        if (level.assetName.Length == 0)
+        {
+            fields.Fail("assetName", "a level fetched from a bundle names its picture in the bundle");
+        }
+    }
+
+    private static void CheckAddress(JsonFields fields, string field, string address, bool required)
+    {
+        if (address.Length == 0)
+        {
+            if (required)
+            {
+                fields.Fail(field, "a level fetched from a bundle needs its bundle address");
+            }
+
+            return;
+        }
+
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            fields.Fail(field, "must be an http or https address");
+        }
+    }
+}

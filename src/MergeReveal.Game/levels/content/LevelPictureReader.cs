@@ -1,0 +1,216 @@
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Levels.Content;
+
+/// <summary>Reads the picture section of a level file and checks that its stages can be played.</summary>
+internal static class LevelPictureReader
+{
+    /// <summary>The largest board side, in cells.</summary>
+    public const int MaxBoardSide = 12;
+
+    public static LevelPicture Read(JsonFields picture, GameType gameType, ContentFolder folder, MergeChains chains)
+    {
+        var board = ReadBoard(picture, required: gameType == GameType.Normal);
+        var background = ReadBackground(picture, folder);
+        var stages = ReadStages(picture, gameType, folder, chains);
+        var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, folder)).ToList();
+        var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage");
+        var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback");
+        var drawings = Reserved(picture, "drawings", gameType, GameType.Draw);
+        var dailyStages = Reserved(picture, "dailyStages", gameType, GameType.Daily);
+        picture.RejectUnknownFields();
+
+        if (board is { } size)
+        {
+            CheckReservations(picture, stages, size);
+        }
+
+        return new LevelPicture(board, background, stages, endObjects, delayBeforeNewStage, delayBeforeStageFeedback)
+        {
+            Drawings = drawings,
+            DailyStages = dailyStages,
+        };
+    }
+
+    private static BoardSize? ReadBoard(JsonFields picture, bool required)
+    {
+        if (picture.Object("board", required) is not { } board)
+        {
+            return null;
+        }
+
+        var width = Side(board, "width");
+        var height = Side(board, "height");
+        board.RejectUnknownFields();
+        return width is { } w && height is { } h ? new BoardSize(w, h) : null;
+    }
+
+    private static int? Side(JsonFields board, string field)
+    {
+        var cells = board.Integer(field, required: true);
+        if (cells is < 1 or > MaxBoardSide)
+        {
+            board.Fail(field, $"a board side is 1 to {MaxBoardSide} cells");
+            return null;
+        }
+
+        return cells;
+    }
+
+    private static PictureBackground ReadBackground(JsonFields picture, ContentFolder folder)
+    {
+        if (picture.Object("background", required: true) is not { } background)
+        {
+            return new PictureBackground(string.Empty, 1f);
+        }
+
+        var image = ContentImages.Required(background, "image", folder) ?? string.Empty;
+        var noiseScale = background.Number("noiseScale", 1f, required: true);
+        if (noiseScale <= 0f)
+        {
+            background.Fail("noiseScale", "must be greater than 0");
+        }
+
+        background.RejectUnknownFields();
+        return new PictureBackground(image, noiseScale);
+    }
+
+    private static List<PictureStage> ReadStages(JsonFields picture, GameType gameType, ContentFolder folder, MergeChains chains)
+    {
+        var required = gameType == GameType.Normal;
+        var entries = picture.Objects("stages", required);
+        if (entries is null)
+        {
+            return [];
+        }
+
+        if (entries.Count == 0 && required)
+        {
+            picture.Fail("stages", "a classic level needs at least one stage");
+        }
+
+        var stages = new List<PictureStage>(entries.Count);
+        foreach (var entry in entries)
+        {
+            var silhouettes = entry.Objects("silhouettes", required: true) ?? [];
+            entry.RejectUnknownFields();
+            if (silhouettes.Count == 0)
+            {
+                entry.Fail("silhouettes", "a stage needs at least one silhouette");
+            }
+
+            stages.Add(new PictureStage([.. silhouettes.Select(s => ReadSilhouette(s, folder, chains)).OfType<SilhouettePlacement>()]));
+        }
+
+        return stages;
+    }
+
+    private static SilhouettePlacement? ReadSilhouette(JsonFields silhouette, ContentFolder folder, MergeChains chains)
+    {
+        var wantsName = silhouette.String("wants", required: true);
+        var position = silhouette.Point("position", required: true) ?? Vector2.Zero;
+        var scale = Scale(silhouette);
+        var plates = ReadPlates(silhouette, folder);
+        silhouette.RejectUnknownFields();
+        if (wantsName is null)
+        {
+            return null;
+        }
+
+        if (chains.Kind(wantsName) is not { } kind)
+        {
+            silhouette.Fail("wants", $"unknown kind '{wantsName}' (no merge chain lists it)");
+            return null;
+        }
+
+        if (plates is not null && !kind.HasSpriteBackgroundFeedback)
+        {
+            silhouette.Fail("plates", $"kind '{kind.Asset}' has no background feedback, so its plates never show");
+        }
+
+        return new SilhouettePlacement(kind, position, scale, plates);
+    }
+
+    private static FeedbackPlates? ReadPlates(JsonFields silhouette, ContentFolder folder)
+    {
+        if (silhouette.Object("plates") is not { } plates)
+        {
+            return null;
+        }
+
+        var bad = ContentImages.Required(plates, "bad", folder);
+        var good = ContentImages.Required(plates, "good", folder);
+        plates.RejectUnknownFields();
+        return bad is not null && good is not null ? new FeedbackPlates(bad, good) : null;
+    }
+
+    private static PictureObject ReadObject(JsonFields entry, ContentFolder folder)
+    {
+        var image = ContentImages.Required(entry, "image", folder) ?? string.Empty;
+        var position = entry.Point("position", required: true) ?? Vector2.Zero;
+        var scale = Scale(entry);
+        entry.RejectUnknownFields();
+        return new PictureObject(image, position, scale);
+    }
+
+    /// <summary>
+    /// Each silhouette's pool keeps its chain's reservation of cells free; a pool that can never
+    /// fit beside an empty cell is never admitted, and its silhouette can never be filled.
+    /// </summary>
+    private static void CheckReservations(JsonFields picture, IReadOnlyList<PictureStage> stages, BoardSize board)
+    {
+        for (var s = 0; s < stages.Count; s++)
+        {
+            for (var i = 0; i < stages[s].Silhouettes.Count; i++)
+            {
+                var chain = stages[s].Silhouettes[i].Wants.Chain;
+                if (chain.Reservation >= board.Cells)
+                {
+                    picture.Fail(
+                        $"stages[{s}].silhouettes[{i}].wants",
+                        $"chain '{chain.Name}' reserves {chain.Reservation} board cells, which does not fit a board of {board.Cells} (a chain reserves its length − 1 cells and needs fewer than the board has)");
+                }
+            }
+        }
+    }
+
+    private static float Scale(JsonFields fields)
+    {
+        var scale = fields.Number("scale", 1f);
+        if (scale <= 0f)
+        {
+            fields.Fail("scale", "must be greater than 0");
+            return 1f;
+        }
+
+        return scale;
+    }
+
+    private static float NotNegative(JsonFields fields, string field)
+    {
+        var seconds = fields.Number(field, 0f, required: true);
+        if (seconds < 0f)
+        {
+            fields.Fail(field, "must not be negative");
+            return 0f;
+        }
+
+        return seconds;
+    }
+
+    private static System.Text.Json.JsonElement? Reserved(JsonFields picture, string field, GameType gameType, GameType owner)
+    {
+        if (!picture.Has(field))
+        {
+            return null;
+        }
+
+        if (gameType != owner)
+        {
+            picture.Fail(field, $"only a {owner} level has {field}");
+            return null;
+        }
+
+        return picture.Raw(field);
+    }
+}

@@ -1,0 +1,19 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Shell;
+
+/// <summary>The store review prompt: asked for by the rate button, and offered after one chosen level.</summary>
+public sealed class AppRating : PersistentSingleton<AppRating>
+{
+    /// <summary>The classic level number at whose completion the catalogue offers the review.</summary>
+    public int levelToCall;
+
+    /// <summary>The review offered at the completion of <see cref="levelToCall"/>; a desktop build has no store to ask.</summary>
+    public void AutoRequestReview() => Debug.Log($"Review offered after level {levelToCall}.");
+
+    /// <summary>The rate button; its only effect is the button sound, which the audio service plays.</summary>
+    public void RequestReview()
+    {
+    }
+}

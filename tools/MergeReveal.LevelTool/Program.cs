@@ -1,0 +1,3 @@
+using MergeReveal.LevelTool;
+
+return LevelToolCommand.Run(args, Console.Out, Console.Error);
