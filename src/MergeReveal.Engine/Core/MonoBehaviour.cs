@@ -18,6 +18,10 @@ public abstract class MonoBehaviour : Behaviour
     [NonSerialized]
     internal readonly List<Coroutine> routines = [];
 
+    /// <summary>How many entries of <see cref="routines"/> have ended and wait to be dropped.</summary>
+    [NonSerialized]
+    internal int endedRoutines;
+
     [NonSerialized]
     internal CallbackSet callbacks;
 

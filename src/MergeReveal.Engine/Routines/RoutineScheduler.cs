@@ -67,8 +67,23 @@ internal sealed class RoutineScheduler(World world)
         }
 
         c.IsDone = true;
-        c.Host.routines.Remove(c);
+        Forget(c);
         ResumeWaiters(c);
+    }
+
+    /// <summary>
+    /// Ended routines leave their host's list in bulk once they are half of it, so that a host
+    /// ending thousands of routines in one step does not shift its list once per routine.
+    /// </summary>
+    private static void Forget(Coroutine c)
+    {
+        var host = c.Host;
+        host.endedRoutines++;
+        if (host.endedRoutines * 2 > host.routines.Count)
+        {
+            host.routines.RemoveAll(r => r.IsDone);
+            host.endedRoutines = 0;
+        }
     }
 
     public void StopAll(MonoBehaviour host) => StopWhere(host, invokesOnly: false);
@@ -84,12 +99,14 @@ internal sealed class RoutineScheduler(World world)
             return;
         }
 
-        var stopped = host.routines.FindAll(r => !invokesOnly || r.IsInvoke);
+        var stopped = host.routines.FindAll(r => !r.IsDone && (!invokesOnly || r.IsInvoke));
         foreach (var c in stopped)
         {
             c.IsDone = true;
-            host.routines.Remove(c);
         }
+
+        host.routines.RemoveAll(r => r.IsDone);
+        host.endedRoutines = 0;
 
         foreach (var c in stopped)
         {
