@@ -7,6 +7,9 @@ namespace MergeReveal.Game.Ads;
 /// <summary>The ad pacing rules; it also records when the publisher's SDK has become ready.</summary>
 public sealed class TrelmManager : PersistentSingleton<TrelmManager>
 {
+    [NonSerialized]
+    private IPublisherSdk? subscribedSdk;
+
     /// <summary>True once the SDK has reported the end of its initialisation; false at the start of each run.</summary>
     public static bool Initialized
     {
@@ -29,14 +32,15 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
             return;
         }
 
+        subscribedSdk = sdk;
         sdk.InitializationCompleted += OnSdkInitialized;
     }
 
     protected override void OnDestroy()
     {
-        if (!isDestroyed)
+        if (subscribedSdk is not null)
         {
-            PublisherServices.Current.Sdk.InitializationCompleted -= OnSdkInitialized;
+            subscribedSdk.InitializationCompleted -= OnSdkInitialized;
         }
     }
 

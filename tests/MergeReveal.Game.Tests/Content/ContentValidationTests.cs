@@ -88,6 +88,9 @@ public sealed class ContentValidationTests : IDisposable
         ["game type as a number"] = new(
             f => f.Edit("levels/meadow.json", l => l["gameType"] = "2"),
             "levels/meadow.json", "gameType", "must be one of Normal, Draw, Daily", "meadow"),
+        ["two game types at once"] = new(
+            f => f.Edit("levels/meadow.json", l => l["gameType"] = "Normal, Draw"),
+            "levels/meadow.json", "gameType", "must be one of Normal, Draw, Daily", "meadow"),
         ["daily flag on a classic level"] = new(
             f => f.Edit("levels/meadow.json", l => l["isDaily"] = true),
             "levels/meadow.json", "isDaily", "must be true exactly when gameType is Daily", "meadow"),

@@ -116,9 +116,10 @@ internal sealed class JsonFields
             return fallback;
         }
 
-        if (System.Enum.TryParse<TEnum>(text, ignoreCase: false, out var parsed) && System.Enum.IsDefined(parsed) && !char.IsDigit(text[0]))
+        // Only a value's exact name: no numbers, no combined values, no spaces.
+        if (System.Enum.GetNames<TEnum>().Contains(text, StringComparer.Ordinal))
         {
-            return parsed;
+            return System.Enum.Parse<TEnum>(text);
         }
 
         Fail(field, "must be one of " + string.Join(", ", System.Enum.GetNames<TEnum>()));
