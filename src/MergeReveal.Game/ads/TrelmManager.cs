@@ -44,6 +44,24 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
         }
     }
 
+    /// <summary>
+    /// The stage events an interstitial pacing listens to. A completed stage asks for nothing; this
+    /// game shows no interstitials, so a loaded or new stage asks for no ad either.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
+    public void OnStageCompleted(int stage, int totalStages, Levels.GameLevelData? level)
+    {
+    }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
+    public void OnStageLoaded(int stage, int totalStages, Levels.GameLevelData? level)
+    {
+    }
+
+    public void OnNewStageLoaded()
+    {
+    }
+
     private void OnSdkInitialized() => Initialized = true;
 
     private sealed class SdkReadiness

@@ -1,0 +1,17 @@
+namespace MergeReveal.Game.Core;
+
+/// <summary>Sorting orders of the level scene, back to front.</summary>
+public static class DrawOrder
+{
+    public const int BoardBackdrop = -20;
+    public const int Cell = -10;
+    public const int CellBorder = -9;
+    public const int PictureBackground = 0;
+    public const int SilhouettePlate = 1;
+    public const int Silhouette = 2;
+    public const int RevealedObject = 3;
+    public const int Flash = 4;
+    public const int Celebration = 6;
+    public const int Piece = 10;
+    public const int Effects = 20;
+}

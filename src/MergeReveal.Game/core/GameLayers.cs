@@ -1,0 +1,20 @@
+using MergeReveal.Engine;
+
+namespace MergeReveal.Game.Core;
+
+/// <summary>The physics layers of the board: what a drag picks, and what a drop sweeps for.</summary>
+public static class GameLayers
+{
+    public const int Grid = 8;
+    public const int Draggable = 9;
+    public const int Objectives = 10;
+    public const int Block = 11;
+
+    public static void Define(World world)
+    {
+        world.Layers.Define(Grid, "Grid");
+        world.Layers.Define(Draggable, "Draggable");
+        world.Layers.Define(Objectives, "Objectives");
+        world.Layers.Define(Block, "Block");
+    }
+}
