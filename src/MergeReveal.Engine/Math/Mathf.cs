@@ -36,4 +36,41 @@ public static class Mathf
     public static int FloorToInt(float f) => (int)MathF.Floor(f);
 
     public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
+
+    /// <summary>
+    /// Moves <paramref name="current"/> toward <paramref name="target"/> like a critically damped
+    /// spring that arrives in about <paramref name="smoothTime"/> seconds, never faster than
+    /// <paramref name="maxSpeed"/> and never past the target. <paramref name="currentVelocity"/>
+    /// carries the motion from one call to the next. A step of no time changes nothing.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
+
+        smoothTime = MathF.Max(MinSmoothTime, smoothTime);
+        var omega = 2f / smoothTime;
+        var decay = SpringDecay(omega * deltaTime);
+        var maxChange = maxSpeed * smoothTime;
+        var change = Clamp(current - target, -maxChange, maxChange);
+        var reachable = current - change;
+        var temp = (currentVelocity + (omega * change)) * deltaTime;
+        currentVelocity = (currentVelocity - (omega * temp)) * decay;
+        var output = reachable + ((change + temp) * decay);
+        if (target - current > 0f == output > target)
+        {
+            currentVelocity = 0f;
+            return target;
+        }
+
+        return output;
+    }
+
+    /// <summary>The shortest smoothing time, so that a time of zero still gives a finite spring.</summary>
+    internal const float MinSmoothTime = 0.0001f;
+
+    /// <summary>e^-x for the damped spring, by the polynomial that keeps the step stable for any x.</summary>
+    internal static float SpringDecay(float x) => 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
 }

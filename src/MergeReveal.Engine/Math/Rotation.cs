@@ -60,4 +60,53 @@ public static class Rotation
     }
 
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+
+    /// <summary>
+    /// The rotation that turns +z onto <paramref name="forward"/> and +y as near to
+    /// <paramref name="upwards"/> as the forward axis allows. No rotation when forward is zero;
+    /// when forward and up are parallel, the turn from +z to forward along the shortest arc.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 upwards)
+    {
+        if (forward.LengthSquared() == 0f)
+        {
+            return Quaternion.Identity;
+        }
+
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(upwards, z);
+        if (x.LengthSquared() < 1e-12f)
+        {
+            return FromToRotation(Vector3.UnitZ, z);
+        }
+
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var basis = new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>The shortest turn that carries unit <paramref name="from"/> onto unit <paramref name="to"/>.</summary>
+    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        var dot = Vector3.Dot(from, to);
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis across them.
+            var axis = Vector3.Cross(Vector3.UnitX, from);
+            if (axis.LengthSquared() < 1e-12f)
+            {
+                axis = Vector3.Cross(Vector3.UnitY, from);
+            }
+
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+
+        var cross = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
+    }
 }

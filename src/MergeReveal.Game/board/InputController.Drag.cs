@@ -1,0 +1,82 @@
+using MergeReveal.Engine;
+
+namespace MergeReveal.Game.Board;
+
+/// <summary>Drag: a touch that starts on a draggable object picks it up and carries it until the touch lifts.</summary>
+public sealed partial class InputController
+{
+    private const float DragRayLength = 100f;
+
+    public GameObject? GetDragObject() => movingObject;
+
+    /// <summary>
+    /// Picks up, carries and lets go of the object under the touch; returns whether something is
+    /// held. Each step acts once per frame, so calling this several times in a frame is harmless.
+    /// </summary>
+    public bool DragInput()
+    {
+        var view = Camera.main;
+        var pointer = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0) && !holdingSomething && view is not null &&
+            Physics.Raycast(view.ScreenPointToRay(pointer), out var hit, DragRayLength, draggable))
+        {
+            PickUp(hit.collider.gameObject, view, pointer);
+        }
+
+        if (Input.GetMouseButton(0) && holdingSomething && view is not null)
+        {
+            Carry(view, pointer);
+        }
+
+        if (Input.GetMouseButtonUp(0) && holdingSomething)
+        {
+            ReleaseDrag();
+        }
+
+        return holdingSomething;
+    }
+
+    /// <summary>Lets go of the held object (if any) and raises <see cref="onDragEnded"/>.</summary>
+    public void ReleaseDrag()
+    {
+        holdingSomething = false;
+        movingObject = null;
+        imageScript = null;
+        dragOffset = Vector3.Zero;
+        offset = Vector3.Zero;
+        onDragEnded?.Invoke();
+    }
+
+    private void PickUp(GameObject picked, Camera view, Vector3 pointer)
+    {
+        holdingSomething = true;
+        movingObject = picked;
+        imageScript = picked.GetComponent<IDragLift>();
+        if (imageScript is { imageWanted: true })
+        {
+            dragOffset = imageScript.initialOffset;
+        }
+
+        var position = picked.transform.position;
+        screenPoint = view.WorldToScreenPoint(position);
+        offset = dragOffset + (position - PointerInWorld(view, pointer));
+        onDrag?.Invoke(picked);
+    }
+
+    private void Carry(Camera view, Vector3 pointer)
+    {
+        if (imageScript is { imageWanted: true })
+        {
+            offset = imageScript.initialOffset + (dragOffset * imageScript.increasingOffsetMultiplier);
+        }
+
+        if (movingObject is { } held && EngineObject.Exists(held))
+        {
+            held.transform.position = PointerInWorld(view, pointer) + offset;
+        }
+    }
+
+    /// <summary>The touch point in the world, at the screen depth the held object had when it was picked.</summary>
+    private Vector3 PointerInWorld(Camera view, Vector3 pointer) =>
+        view.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPoint.Z));
+}
