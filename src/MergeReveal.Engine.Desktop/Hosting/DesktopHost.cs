@@ -1,3 +1,4 @@
+using MergeReveal.Engine.Desktop.Audio;
 using MergeReveal.Engine.Desktop.Input;
 
 namespace MergeReveal.Engine.Desktop.Hosting;
@@ -13,6 +14,12 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
     public void Run(World world, string scene)
     {
         using var gameWindow = GameWindow.Open(window);
+        using var sound = DeviceAudioOutput.Open(world.Log);
+        if (sound is not null)
+        {
+            AudioSystem.Of(world).Output = sound;
+        }
+
         var input = new WindowInput();
         var state = new ApplicationState();
         var clock = new FrameClock(options.FrameSeconds);
@@ -43,6 +50,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
 
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());
+            sound?.Update();
             frames++;
             var last = closing || world.QuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath is { } path)
