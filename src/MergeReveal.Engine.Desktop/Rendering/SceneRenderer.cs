@@ -1,0 +1,87 @@
+using MergeReveal.Engine.Desktop.Display;
+using MergeReveal.Engine.Desktop.Rendering.Shaders;
+using Raylib_cs;
+
+namespace MergeReveal.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the world holds at the end of its frame: every enabled camera from the lowest
+/// depth up, each clearing its part of the viewport and drawing the renderers it sees in
+/// drawing order (sorting layer, order, depth, creation).
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuTextures textures = new();
+    private readonly ShaderSet shaders = new();
+    private readonly MaskBuffer maskBuffer = new();
+    private readonly ScissorClip clip = new();
+    private readonly SpriteDrawer sprites;
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> order = [];
+    private readonly List<SpriteMask> masks = [];
+
+    public SceneRenderer() => sprites = new SpriteDrawer(textures, shaders, maskBuffer);
+
+    /// <summary>The letterboxed part of the window the scene is drawn in; the host sets it each frame.</summary>
+    public Viewport Viewport { get; set; }
+
+    public void Draw(World world)
+    {
+        // Mirrored sprites turn their quads around; nothing here is solid enough to cull.
+        Rlgl.DisableBackfaceCulling();
+        var registry = RenderRegistry.Of(world);
+        registry.CollectCameras(cameras);
+        masks.Clear();
+        foreach (var mask in registry.Masks)
+        {
+            masks.Add(mask);
+        }
+
+        foreach (var camera in cameras)
+        {
+            DrawCamera(registry, camera, world.Time.frameCount);
+        }
+
+        clip.End();
+        shaders.UseDefault();
+        textures.EndFrame();
+    }
+
+    private void DrawCamera(RenderRegistry registry, Camera camera, int frameNumber)
+    {
+        var view = new CameraView(camera, Viewport);
+        clip.Begin(view.WindowRect);
+        if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        {
+            var c = camera.backgroundColor;
+            shaders.UseDefault();
+            Raylib.DrawRectangleRec(
+                new Rectangle(view.WindowRect.x, view.WindowRect.y, view.WindowRect.width, view.WindowRect.height),
+                new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), (byte)255));
+        }
+
+        var frame = new FrameContext(camera, masks, frameNumber, clip);
+        registry.CollectDrawOrder(order, camera);
+        foreach (var renderer in order)
+        {
+            if (!camera.cullingMask.Contains(renderer.gameObject.layer))
+            {
+                continue;
+            }
+
+            switch (renderer)
+            {
+                case SpriteRenderer sprite:
+                    sprites.Draw(sprite, view, frame);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        shaders.Dispose();
+        maskBuffer.Dispose();
+        textures.Dispose();
+    }
+}

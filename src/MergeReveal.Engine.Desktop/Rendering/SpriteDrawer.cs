@@ -1,0 +1,83 @@
+using MergeReveal.Engine.Desktop.Rendering.Shaders;
+
+namespace MergeReveal.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws sprite renderers: tinted by their colour and their material's "_Color", through
+/// the dissolve program when their material asks for it, clipped by sprite masks when
+/// they interact with them.
+/// </summary>
+internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, MaskBuffer maskBuffer)
+{
+    private readonly List<SpriteMask> affecting = [];
+
+    public void Draw(SpriteRenderer renderer, in CameraView view, in FrameContext frame)
+    {
+        if (renderer.sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var material = renderer.sharedMaterial;
+        var dissolve = material.shaderName == ShaderNames.Dissolve;
+        var mode = PrepareMasks(renderer, view, frame);
+        if (mode is null)
+        {
+            return;
+        }
+
+        var quad = new SpriteQuad(renderer.transform, sprite, renderer.flipX, renderer.flipY, view);
+        var texture = textures.Get(sprite.texture).Id;
+        if (dissolve)
+        {
+            shaders.UseDissolve(material, quad.UvRect, mode.Value, maskBuffer);
+            quad.Draw(texture, renderer.color);
+        }
+        else if (mode != MaskMode.None)
+        {
+            shaders.UseSprite(mode.Value, maskBuffer);
+            quad.Draw(texture, renderer.color * material.color);
+        }
+        else
+        {
+            shaders.UseDefault();
+            quad.Draw(texture, renderer.color * material.color);
+        }
+    }
+
+    /// <summary>
+    /// How the renderer is clipped, with the mask buffer ready for it; nothing when it is
+    /// to be seen only inside masks and there are none.
+    /// </summary>
+    private MaskMode? PrepareMasks(SpriteRenderer renderer, in CameraView view, in FrameContext frame)
+    {
+        if (renderer.maskInteraction == SpriteMaskInteraction.None)
+        {
+            return MaskMode.None;
+        }
+
+        affecting.Clear();
+        foreach (var mask in frame.Masks)
+        {
+            if (mask.sprite is not null && mask.Affects(renderer) && frame.Camera.cullingMask.Contains(mask.gameObject.layer))
+            {
+                affecting.Add(mask);
+            }
+        }
+
+        var inside = renderer.maskInteraction == SpriteMaskInteraction.VisibleInsideMask;
+        if (affecting.Count == 0)
+        {
+            return inside ? null : MaskMode.None;
+        }
+
+        if (!maskBuffer.Holds(affecting, frame.Number))
+        {
+            frame.Clip.Suspend();
+            maskBuffer.Draw(affecting, frame.Number, view, textures, shaders);
+            frame.Clip.Resume();
+        }
+
+        return inside ? MaskMode.Inside : MaskMode.Outside;
+    }
+}
