@@ -1,5 +1,6 @@
 using MergeReveal.Engine.Desktop.Audio;
 using MergeReveal.Engine.Desktop.Input;
+using MergeReveal.Engine.Desktop.Rendering;
 
 namespace MergeReveal.Engine.Desktop.Hosting;
 
@@ -20,6 +21,8 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
             AudioSystem.Of(world).Output = sound;
         }
 
+        using var renderer = new SceneRenderer();
+        world.Renderer = renderer;
         var input = new WindowInput();
         var state = new ApplicationState();
         var clock = new FrameClock(options.FrameSeconds);
@@ -46,6 +49,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
 
             viewport = gameWindow.Viewport;
             world.Screen.Resize(viewport.Width, viewport.Height);
+            renderer.Viewport = viewport;
             input.Read(world.Input, viewport);
 
             gameWindow.BeginFrame();
@@ -69,5 +73,6 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
         }
 
         world.Quit();
+        world.Renderer = null;
     }
 }

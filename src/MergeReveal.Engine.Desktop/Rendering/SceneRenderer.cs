@@ -16,11 +16,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly MaskBuffer maskBuffer = new();
     private readonly ScissorClip clip = new();
     private readonly SpriteDrawer sprites;
+    private readonly MeshDrawer meshes;
+    private readonly LineDrawer lines = new();
+    private readonly ParticleDrawer particles;
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> order = [];
     private readonly List<SpriteMask> masks = [];
 
-    public SceneRenderer() => sprites = new SpriteDrawer(textures, shaders, maskBuffer);
+    public SceneRenderer()
+    {
+        sprites = new SpriteDrawer(textures, shaders, maskBuffer);
+        meshes = new MeshDrawer(textures, shaders, maskBuffer);
+        particles = new ParticleDrawer(textures);
+    }
 
     /// <summary>The letterboxed part of the window the scene is drawn in; the host sets it each frame.</summary>
     public Viewport Viewport { get; set; }
@@ -74,6 +82,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 case SpriteRenderer sprite:
                     sprites.Draw(sprite, view, frame);
                     break;
+                case MeshRenderer mesh:
+                    meshes.Draw(mesh, view);
+                    break;
+                case LineRenderer line:
+                    shaders.UseDefault();
+                    lines.Draw(line, view);
+                    break;
+                case ParticleBurst burst:
+                    shaders.UseDefault();
+                    particles.Draw(burst, view);
+                    break;
             }
         }
     }
@@ -82,6 +101,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         shaders.Dispose();
         maskBuffer.Dispose();
+        particles.Dispose();
         textures.Dispose();
     }
 }

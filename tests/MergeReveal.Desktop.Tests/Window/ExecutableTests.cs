@@ -50,6 +50,28 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal((540, 960), PngSize(png));
     }
 
+    [Fact]
+    public void With_a_sound_device_the_showcase_plays_its_music_and_effects_without_a_fault()
+    {
+        // 250 frames of 1/60 s reach past the reveal sound (2.6 s) and the finishing sound (3.9 s).
+        var run = GameProcess.RunInWindow(folder, "--frames", "250", "--frame-time", "0.0166667");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("INFO Sound device ready.", run.Log);
+        Assert.DoesNotContain("ERROR", run.Log);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var run = GameProcess.RunInWindowWithoutSound(folder, "--frames", "250", "--frame-time", "0.0166667");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Log.Split('\n');
+        Assert.Single(lines, l => l == "WARNING No sound device could be opened; the game runs silent.");
+        Assert.DoesNotContain("ERROR", run.Log);
+    }
+
     private static (int Width, int Height) PngSize(byte[] png)
     {
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);

@@ -1,0 +1,78 @@
+using MergeReveal.Engine;
+using MergeReveal.Engine.Desktop.Rendering.Shaders;
+
+namespace MergeReveal.Desktop.Showcase;
+
+/// <summary>
+/// Plays the showcase's reveal over and over: the picture dissolves in, the tree on it
+/// dissolves in over its silhouette, a flash inside the tree's shape and a burst of
+/// sparkles greet it with their sounds, the waiting piece and silhouette breathe, and the
+/// music plays throughout.
+/// </summary>
+internal sealed class RevealTimeline : MonoBehaviour
+{
+    public const float PictureReveal = 2.5f;
+    public const float ObjectStart = 2.6f;
+    public const float ObjectReveal = 1.3f;
+    public const float FlashLength = 0.7f;
+    public const float Cycle = 10f;
+
+    public Material picture = null!;
+    public Material tree = null!;
+    public SpriteRenderer flash = null!;
+    public SpriteRenderer plate = null!;
+    public ParticleBurst sparkles = null!;
+    public Transform waitingPiece = null!;
+    public Transform waitingSilhouette = null!;
+    public AudioSource music = null!;
+    public AudioSource effects = null!;
+    public AudioClip revealSound = null!;
+    public AudioClip finishSound = null!;
+
+    private float cycleStart;
+    private bool revealed;
+    private bool burst;
+
+    protected override void Start() => music.Play();
+
+    protected override void Update()
+    {
+        var t = Time.time - cycleStart;
+        if (t >= Cycle)
+        {
+            cycleStart += Cycle;
+            t -= Cycle;
+            revealed = false;
+            burst = false;
+        }
+
+        if (!revealed && t >= ObjectStart)
+        {
+            revealed = true;
+            effects.PlayOneShot(revealSound);
+        }
+
+        picture.SetFloat(ShaderNames.CutoffHeight, Mathf.LerpUnclamped(-8f, 25f, QuadraticOut(t / PictureReveal)));
+        tree.SetFloat(ShaderNames.CutoffHeight, t < ObjectStart ? -100f : Mathf.LerpUnclamped(-6f, 20f, QuadraticOut((t - ObjectStart) / ObjectReveal)));
+
+        plate.color = Color.White.WithAlpha(Mathf.Clamp01((t - ObjectStart) / ObjectReveal));
+        var flashT = (t - ObjectStart - ObjectReveal) / FlashLength;
+        flash.color = Color.White.WithAlpha(flashT is > 0f and < 1f ? 0.85f * MathF.Sin(flashT * MathF.PI) : 0f);
+        if (!burst && flashT > 0f)
+        {
+            burst = true;
+            sparkles.Play();
+            effects.PlayOneShot(finishSound);
+        }
+
+        var breath = 1f + (0.05f * MathF.Sin(Time.time * 3f));
+        waitingPiece.localScale = new Vector3(breath, breath, 1f);
+        waitingSilhouette.localScale = new Vector3(2f - breath, 2f - breath, 1f) * ShowcaseScene.SilhouetteScale;
+    }
+
+    private static float QuadraticOut(float t)
+    {
+        t = Mathf.Clamp01(t);
+        return 1f - ((1f - t) * (1f - t));
+    }
+}
