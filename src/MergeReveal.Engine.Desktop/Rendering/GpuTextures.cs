@@ -67,7 +67,7 @@ internal sealed class GpuTextures : IDisposable
         GpuTexture gpu;
         fixed (byte* data = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = texture.width,

@@ -65,7 +65,7 @@ internal static class NoiseTexture
         Raylib_cs.Texture2D texture;
         fixed (byte* data = bytes)
         {
-            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
