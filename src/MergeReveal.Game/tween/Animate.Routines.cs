@@ -30,7 +30,7 @@ public static partial class Animate
 
     // The members pass their target along with a setter that captures nothing, so the routine
     // is the only object that holds it.
-    private static IEnumerator FloatTween<TTarget>(
+    internal static IEnumerator FloatTween<TTarget>(
         float from, float to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, float> result, Action? callback)
     {
         var ease = Easing.GetEasing(easingType);
@@ -46,7 +46,7 @@ public static partial class Animate
         callback?.Invoke();
     }
 
-    private static IEnumerator VectorTween<TTarget>(
+    internal static IEnumerator VectorTween<TTarget>(
         Vector3 from, Vector3 to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Vector3> result, Action? callback)
     {
         var ease = Easing.GetEasing(easingType);
@@ -66,7 +66,7 @@ public static partial class Animate
         callback?.Invoke();
     }
 
-    private static IEnumerator ColorTween<TTarget>(
+    internal static IEnumerator ColorTween<TTarget>(
         Engine.Color from, Engine.Color to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Engine.Color> result, Action? callback)
     {
         var ease = Easing.GetEasing(easingType);
@@ -87,7 +87,7 @@ public static partial class Animate
         callback?.Invoke();
     }
 
-    private static Task Run(IEnumerator routine) => new(routine, true, 0f);
+    internal static Task Run(IEnumerator routine) => new(routine, true, 0f);
 
     /// <summary>
     /// Turns <paramref name="transform"/> by <paramref name="amount"/> degrees about the world
@@ -116,6 +116,6 @@ public static partial class Animate
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
 
     /// <summary>The duration in seconds: as given, or the distance over the given speed.</summary>
-    private static float DurationFor(Mode mode, float duration, float distance) =>
+    internal static float DurationFor(Mode mode, float duration, float distance) =>
         mode == Mode.Speed ? distance / duration : duration;
 }
