@@ -1,9 +1,9 @@
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// A mesh renderer whose mesh has blend shapes: named deformations mixed in by a weight each
-/// (0 = none, 100 = full). It draws like <see cref="MeshRenderer"/>; the weights are data the
-/// game animates.
+/// A renderer of a mesh with blend shapes: deformations mixed in by a weight each (0 = none,
+/// 100 = full). It holds the weights the game animates; the back end has no skinned meshes to
+/// draw and skips it.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
