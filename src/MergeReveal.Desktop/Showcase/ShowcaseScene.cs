@@ -1,5 +1,4 @@
 using MergeReveal.Engine;
-using MergeReveal.Engine.Desktop.Rendering.Shaders;
 
 namespace MergeReveal.Desktop.Showcase;
 

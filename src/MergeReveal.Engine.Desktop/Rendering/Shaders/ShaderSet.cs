@@ -10,6 +10,9 @@ namespace MergeReveal.Engine.Desktop.Rendering.Shaders;
 /// </summary>
 internal sealed class ShaderSet : IDisposable
 {
+    /// <summary>The grain used when a dissolve material sets no "_NoiseScale".</summary>
+    private const float DefaultNoiseScale = 3f;
+
     private readonly Program sprite;
     private readonly Program dissolve;
     private readonly Program maskShape;
@@ -44,7 +47,7 @@ internal sealed class ShaderSet : IDisposable
     {
         Use(dissolve);
         dissolve.SetFloat("_CutoffHeight", material.GetFloat(ShaderNames.CutoffHeight));
-        var scale = material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : ShaderNames.DefaultNoiseScale;
+        var scale = material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : DefaultNoiseScale;
         dissolve.SetFloat("_NoiseScale", scale);
         dissolve.SetColor("_Color", material.color);
         dissolve.SetVector("spriteRect", uvRect);
