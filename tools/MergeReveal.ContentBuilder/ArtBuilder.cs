@@ -7,7 +7,7 @@ using MergeReveal.ContentBuilder.Manifest;
 
 namespace MergeReveal.ContentBuilder;
 
-/// <summary>Renders pieces, silhouettes, picture objects, backgrounds and feedback plates, and the art manifest that lists them.</summary>
+/// <summary>Renders pieces, silhouettes, picture objects, interface icons, backgrounds and feedback plates, and the art manifest that lists them.</summary>
 public sealed class ArtBuilder(OutputFolder output, IconSet icons)
 {
     public const int PieceSize = 256;
@@ -20,7 +20,8 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
     public void Build()
     {
         var chains = ArtCatalogue.Chains.Select(BuildChain).ToList();
-        var pictureObjects = ArtCatalogue.PictureObjects.Select(BuildPictureObject).ToList();
+        var pictureObjects = ArtCatalogue.PictureObjects.Select(name => BuildIcon("objects", name)).ToList();
+        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
         var manifest = new ArtManifest(
@@ -30,6 +31,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
             PieceSize,
             chains,
             pictureObjects,
+            interfaceIcons,
             backgrounds,
             feedback);
         ManifestFile.Write(output.Claim("art/manifest.json"), manifest);
@@ -50,12 +52,12 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         return new ChainEntry(chain.Name, kinds.ToList());
     }
 
-    private PictureObjectEntry BuildPictureObject(string name)
+    private IconEntry BuildIcon(string folder, string name)
     {
-        var image = $"art/objects/{name}.png";
+        var image = $"art/{folder}/{name}.png";
         using var bitmap = RenderIcon(name);
         PngFile.Write(bitmap, output.Claim(image));
-        return new PictureObjectEntry(name, image);
+        return new IconEntry(name, image);
     }
 
     private ImageEntry BuildBackground(IBackgroundScene scene)

@@ -2,7 +2,8 @@ namespace MergeReveal.ContentBuilder.Catalogue;
 
 /// <summary>
 /// The icons the builder renders: the merge chains (lowest kind first, each step a clear
-/// "grows into" for the player) and the picture objects that dress the pictures around the silhouettes.
+/// "grows into" for the player), the picture objects that dress the pictures around the silhouettes,
+/// and the interface icons of buttons, toggles and banners.
 /// Every name is an icon of the Fluent Emoji flat set.
 /// </summary>
 public static class ArtCatalogue
@@ -27,6 +28,13 @@ public static class ArtCatalogue
         "sun", "sun-behind-small-cloud", "evergreen-tree", "palm-tree", "cactus", "mountain",
         "snow-capped-mountain", "tent", "mushroom", "butterfly", "lady-beetle", "bird", "snail",
         "snowman", "fallen-leaf", "four-leaf-clover", "rock", "wood", "teddy-bear", "balloon", "kite",
+    ];
+
+    public static IReadOnlyList<string> InterfaceIcons { get; } =
+    [
+        "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",
+        "sparkles", "cross-mark", "trophy", "speaker-high-volume", "musical-note", "vibration-mode",
+        "coin", "locked", "unlocked", "play-button", "shopping-bags",
     ];
 
 }

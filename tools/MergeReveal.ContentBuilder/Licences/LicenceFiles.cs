@@ -17,10 +17,10 @@ public static class LicenceFiles
     private static string ArtText => $"""
         # Art licences
 
-        `pieces/`, `objects/` and `silhouettes/` are rendered from Fluent Emoji Flat by
-        Microsoft Corporation (https://github.com/microsoft/fluentui-emoji), taken from the npm
-        package `{IconPackage.Name}` version {IconPackage.Version}; the silhouettes are derived
-        from the icons' shapes. They are used under the MIT licence below.
+        `pieces/`, `objects/`, `ui/` and `silhouettes/` are rendered from Fluent Emoji Flat
+        by Microsoft Corporation (https://github.com/microsoft/fluentui-emoji), taken from the
+        npm package `{IconPackage.Name}` version {IconPackage.Version}; the silhouettes are
+        derived from the icons' shapes. They are used under the MIT licence below.
 
         `backgrounds/` and `feedback/` are drawn by this project's content builder
         (`tools/MergeReveal.ContentBuilder`) and hold no third-party material.

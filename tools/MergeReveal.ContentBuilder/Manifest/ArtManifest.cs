@@ -10,7 +10,8 @@ public sealed record ArtManifest(
     string Licence,
     int PieceSize,
     IReadOnlyList<ChainEntry> Chains,
-    IReadOnlyList<PictureObjectEntry> PictureObjects,
+    IReadOnlyList<IconEntry> PictureObjects,
+    IReadOnlyList<IconEntry> InterfaceIcons,
     IReadOnlyList<ImageEntry> Backgrounds,
     IReadOnlyList<ImageEntry> Feedback);
 
@@ -20,7 +21,7 @@ public sealed record ChainEntry(string Name, IReadOnlyList<KindEntry> Kinds);
 /// <summary>One piece kind: its asset name, its piece picture and its grey silhouette.</summary>
 public sealed record KindEntry(string Asset, string Piece, string Silhouette);
 
-/// <summary>An icon that dresses a picture and is never a piece.</summary>
-public sealed record PictureObjectEntry(string Asset, string Image);
+/// <summary>An icon that is never a piece: a picture object or an interface icon.</summary>
+public sealed record IconEntry(string Asset, string Image);
 
 public sealed record ImageEntry(string Name, string Image, int Width, int Height);
