@@ -159,7 +159,15 @@ public sealed class AnimateTransformTests : IDisposable
         tw.PhysicsSteps(10);
 
         Near(to, Animate.GetTransformInitialValue(t, kind), 1e-3f);
-        Near(kind == TransformType.Scale ? to : Vector3.One, kind == TransformType.Scale ? t.localScale : Vector3.One);
+        if (kind != TransformType.Scale)
+        {
+            Assert.Equal(Vector3.One, t.localScale);
+        }
+
+        if (kind is not (TransformType.Move or TransformType.MoveLocal))
+        {
+            Assert.Equal(Vector3.Zero, t.localPosition);
+        }
     }
 
     [Fact]
