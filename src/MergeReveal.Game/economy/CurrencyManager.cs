@@ -1,26 +1,175 @@
+using System.Collections;
+using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 
 namespace MergeReveal.Game.Economy;
 
-/// <summary>The player's coins, kept under "CURRENCY".</summary>
+/// <summary>
+/// The player's coins, kept under "CURRENCY": the balance, its counters on screen with their
+/// counting-up effect, the coins that fly to the counter, and the change event every price
+/// button listens to.
+/// </summary>
 public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
 {
-    public const string CurrencyKey = "CURRENCY";
+    public const string GAME_CURRENCY = "CURRENCY";
 
-    public int Currency => PlayerPrefs.GetInt(CurrencyKey);
+    private const string CoinTrigger = "Coin";
+    private const float GainFeedbackDelay = 1f;
+    private const float MaxFlyingPieces = 100f;
 
-    public event Action? onCurrencyUpdate;
+    /// <summary>The balance in memory; the store is the authority and is re-read by every change.</summary>
+    [NonSerialized]
+    public float currency;
 
-    public void AddCurrency(int amount)
-    {
-        PlayerPrefs.SetInt(CurrencyKey, Currency + amount);
-        onCurrencyUpdate?.Invoke();
-    }
+    /// <summary>The sum of every change since the program started.</summary>
+    [NonSerialized]
+    public float levelCurrency;
 
-    /// <summary>Coin icons set off from a position toward the coin counter, which plays the flight.</summary>
+    /// <summary>Seconds the counters take to count to a new balance.</summary>
+    public float increasingDuration = 1f;
+
+    /// <summary>Plays its "Coin" trigger when coins arrive.</summary>
+    public Animator? coinAnimator;
+
+    /// <summary>The labels that show the balance; labels of scenes that have closed are skipped.</summary>
+    public Text[] currencyTexts = [];
+
+    /// <summary>Where flying coins land.</summary>
+    public Transform? coinIcon;
+
+    /// <summary>The parent of flying coins.</summary>
+    public Transform? spawnParent;
+
+    /// <summary>The flying coin template; it carries a <see cref="FlyingReward"/>.</summary>
+    public GameObject? flyingCoin;
+
+    [NonSerialized]
+    private ListenerEvent<float>? currencyUpdated;
+
+    public float Currency => currency;
+
+    public float LevelCurrency => levelCurrency;
+
+    /// <summary>Raised with the new balance on every change and at start.</summary>
+    public ListenerEvent<float> onCurrencyUpdate => currencyUpdated ??= new ListenerEvent<float>();
+
+    public ListenerEvent<float> OnCurrencyUpdate => onCurrencyUpdate;
+
+    /// <summary>Raised when coins set off from a position toward the coin counter.</summary>
     public event Action<int, Vector3>? onCoinsFlying;
 
-    /// <summary>Flies <paramref name="amount"/> coins from <paramref name="from"/> to the coin counter.</summary>
-    public void FlyingCoins(int amount, Vector3 from) => onCoinsFlying?.Invoke(amount, from);
+    /// <summary>The coin number text of the display table.</summary>
+    public static string DisplayPrice(float number) => NumberDisplay.Coins(number);
+
+    protected override void Start()
+    {
+        if (isDestroyed)
+        {
+            return;
+        }
+
+        currency = PlayerPrefs.GetFloat(GAME_CURRENCY, 0f);
+        if (currency < 0f || float.IsNaN(currency))
+        {
+            currency = 0f;
+            PlayerPrefs.SetFloat(GAME_CURRENCY, 0f);
+        }
+
+        ShowCurrency();
+        levelCurrency = 0f;
+        onCurrencyUpdate.Invoke(currency);
+    }
+
+    /// <summary>The only way the balance changes; a negative amount spends. Callers check the balance first.</summary>
+    public void AddCurrency(float amount)
+    {
+        var start = PlayerPrefs.GetFloat(GAME_CURRENCY, 0f);
+        currency = start;
+        if (amount > 0f)
+        {
+            StartCoroutine(AnimationFeedback());
+        }
+
+        if (!float.IsNaN(amount) && !float.IsNaN(currency))
+        {
+            currency += amount;
+            levelCurrency += amount;
+        }
+
+        if (!float.IsNaN(currency))
+        {
+            PlayerPrefs.SetFloat(GAME_CURRENCY, currency);
+        }
+
+        onCurrencyUpdate.Invoke(currency);
+        StartCoroutine(IncreasingEffect(start, currency, amount > 0f ? GainFeedbackDelay : 0f));
+    }
+
+    /// <summary>Takes back every change made since the program started.</summary>
+    public void RemoveLevelCurrency() => AddCurrency(-levelCurrency);
+
+    /// <summary>Shows the balance on every counter.</summary>
+    public void ShowCurrency() => ShowOnCounters(DisplayPrice(currency));
+
+    /// <summary>
+    /// Sends coins from <paramref name="initialPosition"/> to the coin counter: one piece per
+    /// square root of the amount, at most 100. Only a picture; the balance is changed apart.
+    /// </summary>
+    public void FlyingCoins(int amount, Vector3 initialPosition)
+    {
+        var exact = amount > 0 ? MathF.Min(MathF.Sqrt(amount), MaxFlyingPieces) : 0f;
+        Debug.Log("Total coins spawned: " + exact.ToString(CultureInfo.InvariantCulture));
+        var count = (int)MathF.Ceiling(exact);
+        if (flyingCoin is not null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var piece = Instantiate(flyingCoin, initialPosition, Quaternion.Identity, spawnParent);
+                piece.GetComponent<FlyingReward>()?.RewardSpawn(coinIcon);
+            }
+        }
+
+        onCoinsFlying?.Invoke(amount, initialPosition);
+    }
+
+    public IEnumerator AnimationFeedback()
+    {
+        yield return new WaitForSeconds(GainFeedbackDelay);
+        if (coinAnimator is { IsAlive: true })
+        {
+            coinAnimator.SetTrigger(CoinTrigger);
+        }
+    }
+
+    /// <summary>Counts the counters from <paramref name="startValue"/> to <paramref name="newValue"/>, ending on the balance of that moment.</summary>
+    public IEnumerator IncreasingEffect(float startValue, float newValue, float delay)
+    {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+
+        var elapsed = 0f;
+        while (elapsed < increasingDuration)
+        {
+            var shown = startValue + ((newValue - startValue) * Mathf.Clamp01(elapsed / increasingDuration));
+            ShowOnCounters(DisplayPrice(MathF.Round(shown, MidpointRounding.ToEven)));
+            yield return WaitForFixedUpdate.Instance;
+            elapsed += Time.fixedDeltaTime;
+        }
+
+        ShowCurrency();
+    }
+
+    private void ShowOnCounters(string text)
+    {
+        foreach (var label in currencyTexts)
+        {
+            if (label is { IsAlive: true })
+            {
+                label.text = text;
+            }
+        }
+    }
 }
