@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Hosting;
+using MergeReveal.Engine.Desktop.Rendering;
 
 namespace MergeReveal.Desktop;
 
@@ -82,7 +83,7 @@ internal static class GameProgram
             }
             else
             {
-                new DesktopHost(options, window).Run(world, scene);
+                new DesktopHost(options, window, new RendererSettings { FontFolder = ContentFolder.PathOf("fonts") }).Run(world, scene);
             }
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)

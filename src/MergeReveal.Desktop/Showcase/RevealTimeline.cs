@@ -15,6 +15,8 @@ internal sealed class RevealTimeline : MonoBehaviour
     public const float ObjectReveal = 1.3f;
     public const float FlashLength = 0.7f;
     public const float Cycle = 10f;
+    private const float HintAppears = 1f;
+    private const float EnergyRefill = 6f;
 
     public Material picture = null!;
     public Material tree = null!;
@@ -27,6 +29,7 @@ internal sealed class RevealTimeline : MonoBehaviour
     public AudioSource effects = null!;
     public AudioClip revealSound = null!;
     public AudioClip finishSound = null!;
+    public ShowcaseHud hud = null!;
 
     private float cycleStart;
     private bool revealed;
@@ -63,6 +66,14 @@ internal sealed class RevealTimeline : MonoBehaviour
             sparkles.Play();
             effects.PlayOneShot(finishSound);
         }
+
+        var filled = t >= ObjectStart + ObjectReveal;
+        hud.Progress.fillAmount = filled ? 2f / 3f : 1f / 3f;
+        hud.ProgressLabel.text = filled ? "2<color=#9C8B78>/3</color>" : "1<color=#9C8B78>/3</color>";
+        hud.EnergyDial.fillAmount = Mathf.Repeat(Time.time / EnergyRefill, 1f);
+        hud.Hint.alpha = Mathf.Clamp01(t - HintAppears);
+        hud.CoinLabel.alpha = Mathf.Clamp01((t - ObjectStart - ObjectReveal) * 3f) * Mathf.Clamp01(Cycle - 1f - t);
+        hud.CoinLabel.transform.position = hud.CoinSpot + new Vector3(0f, 0.3f * Mathf.Clamp01(t - ObjectStart - ObjectReveal), 0f);
 
         var breath = 1f + (0.05f * MathF.Sin(Time.time * 3f));
         waitingPiece.localScale = new Vector3(breath, breath, 1f);

@@ -6,8 +6,8 @@ namespace MergeReveal.Desktop.Showcase;
 /// A small scene that uses everything the desktop back end draws, laid out like a level: a
 /// picture with rounded corners (a mask) that dissolves in, a tree revealed over its
 /// silhouette (flash masked to the tree's shape, sparkles), a board of pieces with one
-/// mirrored, a hint line from the waiting piece to its silhouette, music through a mixer
-/// group and the reveal's sounds.
+/// mirrored, a hint line from the waiting piece to its silhouette, the interface over it
+/// (<see cref="ShowcaseHud"/>), music through a mixer group and the reveal's sounds.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -35,7 +35,7 @@ internal static class ShowcaseScene
         camera.orthographicSize = CameraHalfHeight;
         camera.backgroundColor = Backdrop;
 
-        var tile = ShowcaseArt.RoundedTile(128, 0.18f, 128f);
+        var tile = ShapeSprites.Of(World.Current).RoundedRect(128, 128, 23, 128f);
         var frame = Sprite(tile, "Picture frame", PictureCentre, -10, PictureSize + 0.3f);
         frame.color = Color.White;
 
@@ -102,6 +102,7 @@ internal static class ShowcaseScene
         effects.outputAudioMixerGroup = sfxGroup;
 
         var timeline = new GameObject("Reveal timeline").AddComponent<RevealTimeline>();
+        timeline.hud = ShowcaseHud.Build(TreeSpot + new Vector3(0f, 2.1f, 0f));
         timeline.music = music;
         timeline.effects = effects;
         timeline.revealSound = WavFile.Clip("audio/sfx/Reveal_1.wav");

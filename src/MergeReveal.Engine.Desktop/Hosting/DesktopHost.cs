@@ -10,7 +10,7 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 /// the frame shown after it. The run ends when the window is closed, the game quits, or
 /// the asked number of frames has been drawn.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, WindowSettings window)
+public sealed class DesktopHost(HostOptions options, WindowSettings window, RendererSettings rendering)
 {
     public void Run(World world, string scene)
     {
@@ -21,7 +21,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window)
             AudioSystem.Of(world).Output = sound;
         }
 
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(rendering, world.Log);
         world.Renderer = renderer;
         var input = new WindowInput();
         var state = new ApplicationState();

@@ -1,4 +1,5 @@
 using MergeReveal.Engine.Desktop.Display;
+using MergeReveal.Engine.Desktop.Rendering.Interface;
 using MergeReveal.Engine.Desktop.Rendering.Shaders;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace MergeReveal.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws what the world holds at the end of its frame: every enabled camera from the lowest
 /// depth up, each clearing its part of the viewport and drawing the renderers it sees in
-/// drawing order (sorting layer, order, depth, creation).
+/// drawing order (sorting layer, order, depth, creation), then the interface on top.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
@@ -19,15 +20,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly MeshDrawer meshes;
     private readonly LineDrawer lines = new();
     private readonly ParticleDrawer particles;
+    private readonly FontLibrary fonts;
+    private readonly InterfaceDrawer ui;
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> order = [];
     private readonly List<SpriteMask> masks = [];
 
-    public SceneRenderer()
+    public SceneRenderer(RendererSettings settings, Logger log)
     {
         sprites = new SpriteDrawer(textures, shaders, maskBuffer);
         meshes = new MeshDrawer(textures, shaders, maskBuffer);
         particles = new ParticleDrawer(textures);
+        fonts = new FontLibrary(settings, log);
+        ui = new InterfaceDrawer(new ImageDrawer(textures), new TextDrawer(fonts), clip);
     }
 
     /// <summary>The letterboxed part of the window the scene is drawn in; the host sets it each frame.</summary>
@@ -52,6 +57,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
         clip.End();
         shaders.UseDefault();
+        ui.Draw(world, Viewport);
         textures.EndFrame();
     }
 
@@ -102,6 +108,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         shaders.Dispose();
         maskBuffer.Dispose();
         particles.Dispose();
+        fonts.Dispose();
         textures.Dispose();
     }
 }

@@ -76,6 +76,12 @@ internal static class Looks
     /// <summary>The orange of a chick's beak and feet.</summary>
     public static bool Orange(Color c) => c.R > 0.9f && c.G is > 0.3f and < 0.65f && c.B < 0.3f;
 
+    /// <summary>The dark brown of the interface's texts.</summary>
+    public static bool Ink(Color c) => c.R < 0.5f && c.G < 0.42f && c.B < 0.36f && c.R > c.B;
+
+    /// <summary>The orange of the coin label.</summary>
+    public static bool CoinText(Color c) => c.R > 0.75f && c.G is > 0.4f and < 0.68f && c.B < 0.3f;
+
     public static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
 
     public static void Near(Color expected, Color actual, float tolerance = 0.03f)

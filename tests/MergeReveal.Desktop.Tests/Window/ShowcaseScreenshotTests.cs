@@ -115,4 +115,38 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotTests.Shots shots)
             Assert.True(line > beside + 0.12f, $"At {t} along the line it is {line:0.00} bright, beside it {beside:0.00}.");
         }
     }
+
+    [Fact]
+    public void The_progress_bar_fills_from_a_third_to_two_thirds_when_the_tree_is_revealed()
+    {
+        // The bar runs from window x 110 to 390 at y 75.
+        Assert.True(Looks.Grass(shots.PartWay.At(180, 75)));
+        Assert.False(Looks.Grass(shots.PartWay.At(280, 75)));
+        Assert.True(Looks.Grass(shots.Settled.At(280, 75)));
+        Assert.False(Looks.Grass(shots.Settled.At(340, 75)));
+    }
+
+    [Fact]
+    public void The_hint_fades_in_through_its_canvas_group_with_its_colour_span()
+    {
+        // The hint's line of text at the bottom, y 915 to 945.
+        Assert.Equal(0f, shots.PartWay.Share(60, 915, 420, 30, Looks.Ink));
+        Assert.InRange(shots.Settled.Share(60, 915, 420, 30, Looks.Ink), 0.03f, 0.5f);
+        Assert.InRange(shots.Settled.Share(60, 915, 420, 30, Looks.Grass), 0.01f, 0.5f);
+    }
+
+    [Fact]
+    public void The_title_is_drawn_in_the_font_at_the_top()
+    {
+        Assert.InRange(shots.Settled.Share(200, 15, 140, 35, Looks.Ink), 0.03f, 0.6f);
+        Assert.InRange(shots.PartWay.Share(200, 15, 140, 35, Looks.Ink), 0.03f, 0.6f);
+    }
+
+    [Fact]
+    public void The_coin_label_floats_on_the_picture_once_the_tree_is_revealed()
+    {
+        // The label's world canvas sits above the tree, about window (390, 315).
+        Assert.Equal(0f, shots.PartWay.Share(320, 300, 140, 30, Looks.CoinText));
+        Assert.InRange(shots.Settled.Share(320, 300, 140, 30, Looks.CoinText), 0.05f, 0.6f);
+    }
 }

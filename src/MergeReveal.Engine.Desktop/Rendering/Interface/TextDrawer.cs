@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace MergeReveal.Engine.Desktop.Rendering.Interface;
+
+/// <summary>Draws interface texts glyph by glyph in their element's plane, each colour span in its colour.</summary>
+internal sealed class TextDrawer(FontLibrary fonts)
+{
+    public unsafe void Draw(Text text, in ElementPlane plane, Color tint, float alpha)
+    {
+        if (text.text.Length == 0 || text.fontSize <= 0)
+        {
+            return;
+        }
+
+        var font = fonts.Get(text.font);
+        var scale = 1f / font.BaseSize;
+        float Advance(int codepoint)
+        {
+            var i = Raylib.GetGlyphIndex(font, codepoint);
+            var advance = font.Glyphs[i].AdvanceX;
+            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
+        }
+
+        var size = text.fontSize;
+        var padding = font.GlyphPadding;
+        var textureWidth = (float)font.Texture.Width;
+        var textureHeight = (float)font.Texture.Height;
+        foreach (var glyph in TextLayout.Place(text.runs, size, plane.Rect, text.alignment, Advance))
+        {
+            if (glyph.Codepoint is ' ' or '\t' or 0x00A0)
+            {
+                continue;
+            }
+
+            var i = Raylib.GetGlyphIndex(font, glyph.Codepoint);
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            var k = size * scale;
+            var left = glyph.X + ((info.OffsetX - padding) * k);
+            var right = left + ((rec.Width + (2 * padding)) * k);
+            var top = glyph.LineTop - ((info.OffsetY - padding) * k);
+            var bottom = top - ((rec.Height + (2 * padding)) * k);
+
+            var u0 = (rec.X - padding) / textureWidth;
+            var u1 = (rec.X + rec.Width + padding) / textureWidth;
+            var v0 = (rec.Y - padding) / textureHeight;
+            var v1 = (rec.Y + rec.Height + padding) / textureHeight;
+
+            var color = glyph.Color * tint;
+            color.A *= alpha;
+            Quads.Draw(
+                font.Texture.Id,
+                new QuadCorner(plane.ToWindow(left, bottom), new Vector2(u0, v1)),
+                new QuadCorner(plane.ToWindow(right, bottom), new Vector2(u1, v1)),
+                new QuadCorner(plane.ToWindow(right, top), new Vector2(u1, v0)),
+                new QuadCorner(plane.ToWindow(left, top), new Vector2(u0, v0)),
+                color);
+        }
+    }
+}
