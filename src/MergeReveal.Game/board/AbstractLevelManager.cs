@@ -1,0 +1,241 @@
+using System.Collections;
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Progress;
+using MergeReveal.Game.Shell;
+
+namespace MergeReveal.Game.Board;
+
+/// <summary>
+/// The shared flow of a level scene: resolve and place the picture, start play, fill the board
+/// with pieces, and leave the level (with a warning when the stage has progress).
+/// </summary>
+public abstract class AbstractLevelManager : MonoBehaviour
+{
+    private const float StartEventsDelay = 0.5f;
+
+    public Engine.Transform? bgAnchor;
+    public StringsSettings stringSettings = StringsSettings.Asset;
+    public DraggingImage? imagePrefab;
+    public GameObject? progressWarningParent;
+    public Button? progressWarning_continueButton;
+    public Button[] progressWarning_closeButtons = [];
+
+    [NonSerialized]
+    public Engine.Transform? backgroundTransform;
+
+    [NonSerialized]
+    public GameLevelData? currentLevel;
+
+    /// <summary>The picture template's own transform; its local scale is the picture's authored scale.</summary>
+    [NonSerialized]
+    public Engine.Transform? currentBgImage;
+
+    public abstract void LevelCompleted();
+
+    public abstract void Tick();
+
+    public abstract void Setup();
+
+    public abstract void StartEvents();
+
+    public void Init()
+    {
+        currentLevel = LevelSettings.Instance?.currentLevel;
+        SetupProgressWarningPopup();
+        Setup();
+    }
+
+    /// <summary>Starts the level with its picture: shipped with the game, already downloaded, or once the download ends.</summary>
+    public virtual void LoadLevel()
+    {
+        var level = currentLevel;
+        if (level is null)
+        {
+            Debug.LogError("No level to load: the game manager holds none.");
+            return;
+        }
+
+        var loader = BundleWebLoader.Instance;
+        if (level.downloadMode != GameLevelData.DownloadMode.External)
+        {
+            StartLevel(level.bgPrefab);
+        }
+        else if (loader is not null && loader.AlreaydDownloaded(level))
+        {
+            StartLevel(loader.GetDesiredLevel(level));
+        }
+        else if (loader?.LevelLoaded is { } loaded)
+        {
+            StartLevel(loaded);
+        }
+        else if (loader is not null)
+        {
+            loader.onLevelLoaded += StartLevel;
+        }
+        else
+        {
+            Debug.LogError($"Level '{level.name}' is downloaded but no bundle loader runs.");
+        }
+    }
+
+    public virtual void StartLevel(GameObject? template)
+    {
+        if (template is null)
+        {
+            Debug.LogError($"Level '{currentLevel?.name}' has no picture template.");
+            return;
+        }
+
+        SpawnLevel(template);
+        if (LevelSettings.Instance is { } settings)
+        {
+            settings.gameStatus = GameStatus.Play;
+        }
+
+        Invoke(StartEvents, StartEventsDelay);
+        BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
+        if (ObjectivesManager.Instance?.coinsText is { } coinsText && EOLButtons.Instance is { } eol)
+        {
+            coinsText.text = eol.coinsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        currentBgImage = template.transform;
+    }
+
+    public virtual void SpawnLevel(GameObject template)
+    {
+        var position = bgAnchor is null ? Vector3.Zero : bgAnchor.position;
+        var clone = Instantiate(template, position, Quaternion.Identity);
+        backgroundTransform = clone.transform;
+        if (currentLevel is { levelFlipped: true })
+        {
+            MirrorAboutVertical(clone.transform);
+        }
+    }
+
+    public virtual void SetupProgressWarningPopup()
+    {
+        progressWarning_continueButton?.onClick.AddListener(LoadHomepage);
+        foreach (var button in progressWarning_closeButtons)
+        {
+            button.onClick.AddListener(CanceledClosing);
+        }
+    }
+
+    /// <summary>The HUD's home button: leave at once, or warn first when the stage has progress.</summary>
+    public void LoadMainMenu()
+    {
+        HapticManager.Soft();
+        AudioManager.Instance?.PlaySFX("Select_Level", 1f);
+        if (ObjectivesManager.Instance is not { stageHasProgress: true })
+        {
+            LoadHomepage();
+            return;
+        }
+
+        progressWarningParent?.SetActive(true);
+        SetStatus(GameStatus.Pause);
+    }
+
+    public void CanceledClosing()
+    {
+        HapticManager.Soft();
+        AudioManager.Instance?.PlaySFX("Select_Level", 1f);
+        progressWarningParent?.SetActive(false);
+        SetStatus(GameStatus.Play);
+    }
+
+    public void LoadHomepage()
+    {
+        GameManager.Instance?.LevelController?.FailEvent();
+        if (PlayerPrefs.GetInt(stringSettings.firstTimePlaying) != 1)
+        {
+            PlayerPrefs.SetInt(stringSettings.firstTimePlaying, 1);
+        }
+
+        AudioManager.Instance?.PlaySFX("Select_Level", 1f);
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
+
+    public IEnumerator DelayBeforeFillGrid(float delayAmount)
+    {
+        yield return new WaitForSeconds(delayAmount);
+        FillGrid();
+    }
+
+    /// <summary>Puts a piece into every empty cell, in random order, with the kinds the stage draws.</summary>
+    public void FillGrid()
+    {
+        AudioManager.Instance?.PlaySFX("Start_Stage", 1f);
+        var empty = new List<GridElement>();
+        if (GridGenerator.Instance is { } grid)
+        {
+            foreach (var cell in grid.gridElements)
+            {
+                if (cell.imageInside is null)
+                {
+                    empty.Add(cell);
+                }
+            }
+        }
+
+        Debug.Log(empty.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (empty.Count > 0)
+        {
+            var random = World.Current.Random;
+            for (var i = 0; i < empty.Count; i++)
+            {
+                var j = random.Range(i, empty.Count);
+                (empty[i], empty[j]) = (empty[j], empty[i]);
+            }
+
+            foreach (var cell in empty)
+            {
+                SpawnNewImage(cell);
+            }
+        }
+
+        if (PlayerPrefs.GetInt(stringSettings.completedOnboardingClassic) != 1 && ObjectivesManager.Instance is { currentStageIndex: 0 })
+        {
+            HintManager.Instance?.AutoHints();
+            Debug.Log("[ONBOARDING] Called Onboarding Auto Hint");
+        }
+    }
+
+    /// <summary>Puts one new piece of the kind the stage draws into <paramref name="targetGrid"/>; nothing when none is left.</summary>
+    public void SpawnNewImage(GridElement targetGrid)
+    {
+        if (imagePrefab is null || ObjectivesManager.Instance?.SpawnNewImage() is not { } kind)
+        {
+            return;
+        }
+
+        var anchor = targetGrid.imageAnchor is null ? targetGrid.transform.position : targetGrid.imageAnchor.position;
+        var piece = Instantiate(imagePrefab, anchor, Quaternion.Identity);
+        if (currentLevel is { levelFlipped: true })
+        {
+            MirrorAboutVertical(piece.transform);
+        }
+
+        piece.currentData = kind;
+        piece.ImageSetup();
+        piece.AssignGrid(targetGrid);
+    }
+
+    protected static void SetStatus(GameStatus status)
+    {
+        if (LevelSettings.Instance is { } settings)
+        {
+            settings.gameStatus = status;
+        }
+    }
+
+    /// <summary>A half turn about the world's vertical axis, which mirrors a flat picture.</summary>
+    private static void MirrorAboutVertical(Engine.Transform transform)
+    {
+        var euler = transform.localEulerAngles;
+        transform.localEulerAngles = new Vector3(euler.X, euler.Y + 180f, euler.Z);
+    }
+}

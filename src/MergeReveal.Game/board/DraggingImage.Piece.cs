@@ -1,0 +1,278 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Progress;
+using MergeReveal.Game.Shell;
+using MergeReveal.Game.Tween;
+
+namespace MergeReveal.Game.Board;
+
+/// <summary>
+/// A picture piece lying in a board cell. The player picks it up, drags it and lets go; where it
+/// is let go decides whether it flies home, fills a silhouette, merges or moves to a free cell.
+/// </summary>
+public partial class DraggingImage
+{
+    private const float GridFill = 0.8f;
+    private const float MaxGridScaleLength = 1.5f;
+    private const float MergeParticlesLifetime = 2f;
+
+    public bool autoSnapON;
+    public LayerMask gridLayer;
+    public LayerMask imageLayer;
+    public LayerMask objectiveLayer;
+    public LayerMask blockLayer;
+    public LayerMask backgroundImageLayer;
+    public ImageState imageState = ImageState.OverGrid;
+    public ImageData? currentData;
+    public float moveEasingDuration = 0.2f;
+    public float moveTowardsObjectiveEasingDuration = 0.3f;
+    public float magnetSizeMultiplier = 1f;
+    public float scalingEasingDuration = 0.2f;
+    public float offsetMultiplier;
+    public GameObject? mergeParticles;
+    public StringsSettings stringSettings = StringsSettings.Asset;
+    public Easing.Type movingEasing = Easing.Type.QuadraticOut;
+    public Easing.Type scaleEasing = Easing.Type.QuadraticOut;
+    public Easing.Type towardsObjectiveEasing = Easing.Type.QuadraticIn;
+    public SpriteRenderer? imageSpriteRenderer;
+    public BoxCollider? thisCollider;
+    public Animator? imageAnimator;
+
+    [NonSerialized]
+    public GridElement? currentGrid;
+
+    [NonSerialized]
+    public LevelManager? levelManager;
+
+    [NonSerialized]
+    public LevelSettings? levelSettings;
+
+    [NonSerialized]
+    public bool dragging;
+
+    [NonSerialized]
+    public Vector3 startingDragPosition;
+
+    [NonSerialized]
+    public int hierarchyIndex;
+
+    [NonSerialized]
+    public int sortingLayerDefaultState;
+
+    [NonSerialized]
+    public int hitIndex;
+
+    [NonSerialized]
+    public GridElement? ge;
+
+    [NonSerialized]
+    public Vector3 gridScale = Vector3.One;
+
+    [NonSerialized]
+    public Task? scalingTask;
+
+    [NonSerialized]
+    public Task? movingTask;
+
+    private Engine.Transform SpriteTransform => imageSpriteRenderer is null ? transform : imageSpriteRenderer.transform;
+
+    /// <summary>Shows the kind, sizes it to the cell, finds its chain position and whether a silhouette wants it.</summary>
+    public void ImageSetup()
+    {
+        if (imageSpriteRenderer is not null)
+        {
+            imageSpriteRenderer.sprite = currentData?.imageSprite;
+        }
+
+        gridScale = GridScaleFor(imageSpriteRenderer?.sprite);
+        hierarchyIndex = currentData?.HierarchyIndex ?? -1;
+        SpriteTransform.localScale = gridScale;
+        imageWanted = ObjectivesManager.Instance?.CheckIfImageWanted(currentData) ?? false;
+    }
+
+    /// <summary>0.8 of a one-unit cell for the sprite's larger side, shortened to length 1.5 for tiny sprites.</summary>
+    public static Vector3 GridScaleFor(Sprite? sprite)
+    {
+        if (sprite is null)
+        {
+            return Vector3.One;
+        }
+
+        var size = sprite.bounds.size;
+        var largest = MathF.Max(size.X, size.Y);
+        if (largest <= 0f)
+        {
+            return Vector3.One;
+        }
+
+        var scale = Vector3.One * (GridFill / largest);
+        return scale.Length() > MaxGridScaleLength ? Vector3.Normalize(scale) * MaxGridScaleLength : scale;
+    }
+
+    public void AssignGrid(GridElement g)
+    {
+        currentGrid = g;
+        g.imageInside = this;
+        if (imageWanted)
+        {
+            g.EnableBorder();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (InputController.Instance is { } input)
+        {
+            input.onDragEnded += DragEnded;
+            input.onDrag += DragStarted;
+        }
+
+        scalingTask = new Task();
+        movingTask = new Task();
+        sortingLayerDefaultState = imageSpriteRenderer?.sortingOrder ?? 0;
+        levelManager = LevelSettings.Instance?.LevelManager as LevelManager;
+        levelSettings = LevelSettings.Instance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InputController.Instance is { } input)
+        {
+            input.onDragEnded -= DragEnded;
+            input.onDrag -= DragStarted;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (levelSettings is { gameStatus: GameStatus.Play } && imageState != ImageState.Completed)
+        {
+            InputController.Instance?.DragInput();
+        }
+
+        if (imageWanted && dragging)
+        {
+            OffsetBehaviour();
+            if (autoSnapON)
+            {
+                SearchForObjective();
+            }
+        }
+    }
+
+    public void OffsetBehaviour() =>
+        increasingOffsetMultiplier = Vector3.Distance(startingDragPosition, transform.position) * offsetMultiplier;
+
+    public void DragStarted(GameObject go)
+    {
+        if (go != gameObject)
+        {
+            return;
+        }
+
+        AbortIfRunning(movingTask);
+        currentGrid?.RemoveImageInside();
+        dragging = true;
+        if (imageSpriteRenderer is not null)
+        {
+            imageSpriteRenderer.sortingOrder = sortingLayerDefaultState + 1;
+        }
+
+        ResetAllTriggers();
+        imageAnimator?.SetTrigger("PickUp");
+        if (HintManager.Instance is { showingHint: true } hints)
+        {
+            hints.HideHand();
+        }
+
+        if (!imageWanted)
+        {
+            return;
+        }
+
+        AbortIfRunning(scalingTask);
+        Vector3? target = levelSettings?.currentLevel?.gameType switch
+        {
+            GameType.Normal => levelManager?.currentBgImage?.localScale,
+            GameType.Daily => ObjectivesManager.Instance?.correctScale,
+            _ => null,
+        };
+        if (target is { } scale)
+        {
+            scalingTask = Animate.Scale(SpriteTransform, scale, scalingEasingDuration, scaleEasing);
+        }
+
+        startingDragPosition = transform.position;
+    }
+
+    /// <summary>Tweens the piece to a cell's anchor; a wanted piece shrinks back to its cell size on the way.</summary>
+    public void MoveToTargetPosition(Vector3 newPosition)
+    {
+        AbortIfRunning(movingTask);
+        movingTask = Animate.Move(transform, newPosition, moveEasingDuration, movingEasing, callback: RestoreDrawOrder);
+        if (imageWanted)
+        {
+            AbortIfRunning(scalingTask);
+            scalingTask = Animate.Scale(SpriteTransform, gridScale, scalingEasingDuration, scaleEasing);
+        }
+    }
+
+    public void ReturnToLastGrid()
+    {
+        if (currentGrid is null)
+        {
+            return;
+        }
+
+        AssignGrid(currentGrid);
+        MoveToTargetPosition(AnchorOf(currentGrid));
+        HapticManager.Failure();
+    }
+
+    /// <summary>A short burst of particles at the piece, removed after two seconds.</summary>
+    public void ShowMergeParticles()
+    {
+        if (mergeParticles is null)
+        {
+            return;
+        }
+
+        var burst = Instantiate(mergeParticles, transform.position, Quaternion.Identity);
+        Destroy(burst, MergeParticlesLifetime);
+    }
+
+    public void ResetAllTriggers()
+    {
+        if (imageAnimator is null)
+        {
+            return;
+        }
+
+        foreach (var parameter in imageAnimator.parameters)
+        {
+            if (parameter.type == AnimatorControllerParameterType.Trigger)
+            {
+                imageAnimator.ResetTrigger(parameter.name);
+            }
+        }
+    }
+
+    internal static Vector3 AnchorOf(GridElement cell) =>
+        cell.imageAnchor is null ? cell.transform.position : cell.imageAnchor.position;
+
+    private static void AbortIfRunning(Task? task)
+    {
+        if (task is { Running: true })
+        {
+            task.Abort();
+        }
+    }
+
+    private void RestoreDrawOrder()
+    {
+        if (imageSpriteRenderer is not null)
+        {
+            imageSpriteRenderer.sortingOrder = sortingLayerDefaultState;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Content;
+
+namespace MergeReveal.Game.Board;
+
+/// <summary>
+/// Turns a level's picture, as its file describes it, into an inactive picture template: the
+/// background with its dissolve material, one parent per stage holding its silhouettes, and the
+/// celebration objects. The level flow clones the template when the level starts.
+/// </summary>
+public static class PictureTemplateBuilder
+{
+    /// <summary>The picture is this many world units across.</summary>
+    public const float PictureWidth = 6f;
+
+    /// <summary>The picture's own scale: a silhouette (and a wanted piece held over it) is this many units across.</summary>
+    public const float PictureScale = 1.15f;
+
+    private const float ObjectNoiseScale = 6f;
+    private const float HiddenCutoff = -100f;
+    private const float ColliderDepth = 1f;
+    private const float CelebrationDepth = -0.2f;
+
+    /// <summary>The level's picture template, built on first use and kept in <see cref="GameLevelData.bgPrefab"/>.</summary>
+    public static GameObject? Ensure(GameLevelData level)
+    {
+        if (level.bgPrefab is null && level.picture is { } picture)
+        {
+            level.bgPrefab = Build(level.name, picture);
+        }
+
+        return level.bgPrefab;
+    }
+
+    public static GameObject Build(string name, LevelPicture picture)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.transform.localScale = Vector3.One * PictureScale;
+        var manager = root.AddComponent<ObjectivesManager>();
+        manager.delayBeforeNewStage = picture.DelayBeforeNewStage;
+        manager.delayBeforeStageFeedback = picture.DelayBeforeStageFeedback;
+        manager.bg = AddBackground(root, picture.Background);
+        for (var i = 0; i < picture.Stages.Count; i++)
+        {
+            manager.stageController.Add(AddStage(root, i, picture.Stages[i]));
+        }
+
+        manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o))];
+        return root;
+    }
+
+    private static SpriteRenderer AddBackground(GameObject root, PictureBackground background)
+    {
+        var go = new GameObject("Background", root.transform);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = ContentSprites.Current.Get(background.Image);
+        renderer.sortingOrder = DrawOrder.PictureBackground;
+        renderer.sharedMaterial = DissolveMaterial(background.NoiseScale);
+        go.transform.localScale = Vector3.One * FitWidth(renderer.sprite);
+        return renderer;
+    }
+
+    private static StageObjectives AddStage(GameObject root, int index, PictureStage stage)
+    {
+        var parent = new GameObject("Stage " + index, root.transform);
+        foreach (var placement in stage.Silhouettes)
+        {
+            AddSilhouette(parent, placement);
+        }
+
+        return new StageObjectives { stageParent = parent };
+    }
+
+    private static void AddSilhouette(GameObject stage, SilhouettePlacement placement)
+    {
+        var data = PieceLibrary.Current.Get(placement.Wants);
+        var go = new GameObject(data.name, stage.transform);
+        go.layer = GameLayers.Objectives;
+        go.transform.localPosition = new Vector3(placement.Position / PictureScale, 0f);
+        go.transform.localScale = Vector3.One * placement.Scale;
+
+        var objective = go.AddComponent<Objective>();
+        objective.dataWanted = data;
+        objective.objectiveCollider = go.AddComponent<BoxCollider>();
+        objective.objectiveCollider.size = new Vector3(1f, 1f, ColliderDepth);
+
+        if (placement.ShownPlates is { } plates)
+        {
+            var platesParent = new GameObject("Plates", go.transform);
+            objective.backgroundsParent = platesParent;
+            objective.badBackgroundFeedback = Sprite(platesParent, "Bad", ContentSprites.Current.Get(plates.Bad), DrawOrder.SilhouettePlate);
+            objective.goodBackgroundFeedback = Sprite(platesParent, "Good", ContentSprites.Current.Get(plates.Good), DrawOrder.SilhouettePlate);
+            objective.goodBackgroundFeedback.gameObject.SetActive(false);
+        }
+
+        objective.silhouetteObjectSprite = Sprite(go, BoardAnimations.SilhouettePath, data.silhouetteSprite, DrawOrder.Silhouette);
+        objective.realObjectSprite = Sprite(go, BoardAnimations.ObjectPath, data.imageSprite, DrawOrder.RevealedObject);
+        objective.realObjectSprite.sharedMaterial = DissolveMaterial(ObjectNoiseScale);
+
+        var mask = new GameObject("Mask", go.transform).AddComponent<SpriteMask>();
+        objective.objectFlashSprite = mask;
+        objective.flash = Sprite(go, BoardAnimations.FlashPath, ContentSprites.Current.Get(BoardArt.Flash), DrawOrder.Flash);
+        objective.flash.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        objective.flash.color = new Color(1f, 1f, 1f, 0f);
+
+        objective.objectiveAnimator = go.AddComponent<Animator>();
+        objective.objectiveAnimator.runtimeAnimatorController = BoardAnimations.Silhouette();
+        objective.ApplyDataWanted();
+    }
+
+    private static GameObject AddCelebration(GameObject root, int index, PictureObject picture)
+    {
+        var go = new GameObject("Celebration " + index, root.transform);
+        go.transform.localPosition = new Vector3(picture.Position / PictureScale, CelebrationDepth);
+        go.transform.localScale = Vector3.One * picture.Scale;
+        Sprite(go, "Image", ContentSprites.Current.Get(picture.Image), DrawOrder.Celebration);
+        var sparkle = new GameObject("Sparkle", go.transform).AddComponent<ParticleBurst>();
+        BoardArt.StyleSparkle(sparkle);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, int order)
+    {
+        var renderer = new GameObject(name, parent.transform).AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    private static Material DissolveMaterial(float noiseScale)
+    {
+        var material = new Material(ShaderNames.Dissolve);
+        material.SetFloat(ShaderExtensions.NoiseScale, noiseScale);
+        material.SetFloat(ShaderExtensions.CutoffHeight, HiddenCutoff);
+        return material;
+    }
+
+    /// <summary>The local scale that makes a sprite <see cref="PictureWidth"/> world units wide under the picture's scale.</summary>
+    private static float FitWidth(Sprite? sprite)
+    {
+        var width = sprite?.bounds.size.X ?? 0f;
+        return width > 0f ? PictureWidth / (width * PictureScale) : 1f;
+    }
+}

@@ -1,0 +1,74 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Ads;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Shell;
+
+namespace MergeReveal.Game.Scenes;
+
+/// <summary>
+/// The first scene: loads the content, creates the services that live for the whole run, and
+/// goes on to the home page.
+/// </summary>
+public static class BootScene
+{
+    public static void Build(string contentRoot)
+    {
+        GameLayers.Define(World.Current);
+        var content = GameContent.Current.Load(contentRoot);
+
+        Persistent<GameManager>("GameManager");
+        Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
+        Persistent<BundleWebLoader>("BundleWebLoader");
+        Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
+        Persistent<CurrencyManager>("CurrencyManager");
+        var (sounds, music) = ContentAudio.Load(contentRoot);
+        Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
+        Persistent<HapticManager>("HapticManager");
+        Persistent<TrelmManager>("TrelmManager");
+        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        new GameObject("Boot").AddComponent<BootSequence>();
+    }
+
+    /// <summary>A service made with its designer values set before its creation step runs.</summary>
+    private static T Persistent<T>(string name, Action<T>? setup = null)
+        where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        setup?.Invoke(component);
+        go.SetActive(true);
+        return component;
+    }
+
+    private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)
+    {
+        audio.audioList = sounds;
+        var mixer = new AudioMixer("Mixer");
+        audio.sfxMixerGroup = mixer.AddGroup("SFX", volumeParameter: "sfxVolume");
+        audio.musicMixerGroup = mixer.AddGroup("Music", volumeParameter: "musicVolume");
+        var effects = new GameObject("Effects", audio.transform);
+        audio.sfxParent = effects;
+        var musicSource = new GameObject("Music", audio.transform).AddComponent<AudioSource>();
+        musicSource.clip = music;
+        musicSource.loop = true;
+        musicSource.outputAudioMixerGroup = audio.musicMixerGroup;
+        audio.musicSource = musicSource;
+    }
+}
+
+/// <summary>The boot scene's designer values.</summary>
+public static class BootValues
+{
+    /// <summary>The classic level number whose completion offers the store review.</summary>
+    public const int ReviewAfterLevel = 3;
+}
+
+/// <summary>Goes on to the home page once every service of the boot scene has started.</summary>
+public sealed class BootSequence : MonoBehaviour
+{
+    protected override void Start() => SceneManager.LoadScene(SceneNames.Homepage);
+}

@@ -1,0 +1,125 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Progress;
+using static MergeReveal.Game.Scenes.LevelSceneValues;
+
+namespace MergeReveal.Game.Scenes;
+
+/// <summary>
+/// The level scene: camera, picture anchor, board with its backdrop below the picture, the piece
+/// template, input, hints, the level flow and its interface.
+/// </summary>
+public static class GameScene
+{
+    private const int DefaultBoardSide = 5;
+    private const int DefaultBoardRows = 4;
+
+    public static void Build()
+    {
+        var level = GameManager.Instance?.levelToLoad;
+        if (level is not null)
+        {
+            PictureTemplateBuilder.Ensure(level);
+        }
+
+        var board = level?.picture?.Board;
+        Camera();
+        var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
+        Input();
+        var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
+        var hud = LevelHud.Build(firstExperience, GameManager.Instance?.levelNumber ?? 1);
+
+        var anchor = new GameObject("Picture Anchor");
+        anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
+        var manager = LevelManager(anchor.transform, grid, hud);
+        hud.Home.onClick.AddListener(manager.LoadMainMenu);
+        hud.ViewHome.onClick.AddListener(manager.LoadHomepage);
+        Hints(hud.Hint);
+
+        var settingsObject = new GameObject("Level Settings");
+        settingsObject.SetActive(false);
+        var settings = settingsObject.AddComponent<LevelSettings>();
+        settings.managers =
+        [
+            new ManagerType { type = GameType.Normal, manager = manager },
+            new ManagerType { type = GameType.Draw, manager = manager },
+        ];
+        settingsObject.SetActive(true);
+    }
+
+    private static void Camera()
+    {
+        var go = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
+        go.transform.position = new Vector3(0f, 0f, CameraDepth);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = SceneBackground;
+    }
+
+    private static void Input()
+    {
+        var go = new GameObject("Input");
+        go.SetActive(false);
+        var input = go.AddComponent<InputController>();
+        input.draggable = LayerMask.Of(GameLayers.Draggable);
+        input.dragDistance = 40f;
+        input.diagonalMargin = 15f;
+        go.SetActive(true);
+    }
+
+    private static LevelManager LevelManager(Engine.Transform anchor, BoardBuilder.Board board, LevelHud.Hud hud)
+    {
+        var go = new GameObject("Level Manager");
+        go.SetActive(false);
+        var manager = go.AddComponent<LevelManager>();
+        manager.bgAnchor = anchor;
+        manager.imagePrefab = PieceTemplate.Get();
+        manager.progressWarningParent = hud.ProgressWarning;
+        manager.progressWarning_continueButton = hud.ProgressContinue;
+        manager.progressWarning_closeButtons = hud.ProgressClose;
+        manager.viewEndingDelay = ViewEndingDelay;
+        manager.endingDelay = EndingDelay;
+        manager.gridEasingDuration = GridEasingDuration;
+        manager.gridEasingType = GridEasing;
+        manager.gridBackgroundEasingDuration = GridBackgroundEasingDuration;
+        manager.gridBackgroundNewYPosition = GridBackgroundNewY;
+        manager.gridBackgroundEasingType = GridBackgroundEasing;
+        manager.backgroundEndPosition = BackgroundEndPosition;
+        manager.backgroundEndScale = BackgroundEndScale * PictureTemplateBuilder.PictureScale;
+        manager.backgroundScalingDuration = BackgroundScalingDuration;
+        manager.backgroundMovingDuration = BackgroundMovingDuration;
+        manager.backgroundEasingType = BackgroundEasing;
+        manager.backgroundEndYPos = BackgroundEndYPos;
+        manager.backgroundEndYDuration = BackgroundEndYDuration;
+        manager.backgroundEndEasing = BackgroundEndEasing;
+        manager.gridParentTransform = board.Generator.transform;
+        manager.gridBackgroundTransform = board.Backdrop;
+        manager.gridBase = board.Shadow;
+        manager.homeButton = hud.Home.gameObject;
+        go.SetActive(true);
+        return manager;
+    }
+
+    private static void Hints(Button hintButton)
+    {
+        var hand = new GameObject("Hint Hand");
+        var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
+        sprite.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
+        sprite.sortingOrder = DrawOrder.Effects;
+        sprite.transform.localScale = Vector3.One * 0.7f;
+        sprite.transform.localPosition = new Vector3(0.15f, -0.35f, 0f);
+        hand.SetActive(false);
+
+        var go = new GameObject("Hints");
+        go.SetActive(false);
+        var hints = go.AddComponent<HintManager>();
+        hints.hintButton = hintButton;
+        hints.defaultOnboardingHand = hand.transform;
+        hints.defaultHandSprite = sprite;
+        hints.movementDuration = HintMoveDuration;
+        hints.fadeDuration = HintFadeDuration;
+        go.SetActive(true);
+    }
+}

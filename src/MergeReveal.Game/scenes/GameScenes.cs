@@ -1,0 +1,15 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Scenes;
+
+/// <summary>The game's scenes by name; the run starts with <see cref="SceneNames.Boot"/>.</summary>
+public static class GameScenes
+{
+    public static void Register(World world, string contentRoot)
+    {
+        world.Scenes.Register(SceneNames.Boot, _ => BootScene.Build(contentRoot));
+        world.Scenes.Register(SceneNames.Homepage, _ => HomepageScene.Build());
+        world.Scenes.Register(SceneNames.Game, _ => GameScene.Build());
+    }
+}

@@ -1,0 +1,157 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Levels.Content;
+using static MergeReveal.Game.Scenes.LevelSceneValues;
+using static MergeReveal.Game.Scenes.UiKit;
+
+namespace MergeReveal.Game.Scenes;
+
+/// <summary>
+/// The interface of the level scene: the top bar (home, level, progress, hint), the win panel,
+/// the first-experience win panel, the view panel and the progress warning.
+/// </summary>
+public static class LevelHud
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
+
+    public static Hud Build(bool firstExperience, int levelNumber)
+    {
+        var canvas = UIObject.CreateCanvas("HUD");
+        var root = canvas.transform;
+        var uiObject = new GameObject("UI Manager");
+        uiObject.SetActive(false);
+        var ui = uiObject.AddComponent<UIManager>();
+        ui.lerpDuration = 0.45f;
+
+        var inGame = Screen("In-game Panel", root);
+        inGame.blocksRaycasts = true;
+        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -40f), new Vector2(1010f, 190f), HudBar, 56);
+        bar.raycastTarget = false;
+        var home = IconButton("Home", bar.transform, InterfaceArt.Home, Left, new Vector2(30f, 0f));
+        var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, Right, new Vector2(-30f, 0f));
+        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Middle, new Vector2(0f, 38f), new Vector2(560f, 80f));
+        ui.levelTexts = [title];
+
+        var track = Panel("Progress Track", bar.transform, Middle, new Vector2(-50f, -42f), new Vector2(440f, 38f), BarTrack, 19);
+        track.raycastTarget = false;
+        var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, new Vector2(440f, 38f)), BarFill, 19);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        ui.progressBar = fill;
+        var counter = Panel("Counter", bar.transform, Middle, new Vector2(235f, -42f), new Vector2(130f, 64f), BarFill, 32);
+        counter.raycastTarget = false;
+        ui.progressText = Label("Count", counter.transform, "0/0", 40, White, Middle, Vector2.Zero, new Vector2(130f, 64f));
+        ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
+        ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
+        ui.inGamePanel = inGame;
+
+        var warning = ProgressWarning(root, out var leave, out var closers);
+        var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
+        ui.winPanel = win.Panel;
+        var view = ViewPanel(root, out var viewHome);
+        ui.viewPanel = view;
+        uiObject.SetActive(true);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome);
+    }
+
+    private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)
+    {
+        var button = Button(name, parent, string.Empty, anchor, position, new Vector2(140f, 140f), PanelFace, Ink);
+        var image = Rect("Icon", button.transform, Middle, Vector2.Zero, new Vector2(96f, 96f)).gameObject.AddComponent<Image>();
+        image.sprite = ContentSprites.Current.Get(icon);
+        image.raycastTarget = false;
+        return button;
+    }
+
+    private static (CanvasGroup Panel, EOLButtons Rewards) WinPanel(Engine.Transform root)
+    {
+        var panel = Screen("Win Panel", root);
+        Veil("Veil", panel.transform, VeilColor);
+        var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 760f), PanelFace, 64);
+        Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 250f), 220f);
+        Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 90f), new Vector2(800f, 100f));
+        Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, -30f), 90f);
+        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, -30f), new Vector2(200f, 90f));
+        var go = new GameObject("Rewards", card.transform);
+        go.SetActive(false);
+        var rewards = go.AddComponent<EOLButtons>();
+        rewards.coinsAmount = LevelCoins;
+        rewards.continueButton = Button("Continue", card.transform, "Continue", Middle, new Vector2(0f, -230f), new Vector2(560f, 140f), Primary, White, 56);
+        go.SetActive(true);
+        panel.gameObject.SetActive(false);
+        return (panel, rewards);
+    }
+
+    private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui)
+    {
+        var panel = Screen("First Win Panel", root);
+        Veil("Veil", panel.transform, VeilColor);
+        var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 800f), PanelFace, 64);
+        Icon(card.transform, InterfaceArt.PartyPopper, new Vector2(0f, 270f), 220f);
+        Label("Title", card.transform, "Your first picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
+        Label("Gift", card.transform, "Here is a welcome gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
+        Icon(card.transform, InterfaceArt.Coin, new Vector2(-80f, -70f), 100f);
+        Label("Reward", card.transform, "+100", 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
+        ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
+        ui.newbieWinPanel = panel;
+        var go = new GameObject("Rewards", card.transform);
+        go.SetActive(false);
+        var rewards = go.AddComponent<EOLButtons>();
+        rewards.coinsAmount = LevelCoins;
+        go.SetActive(true);
+        panel.gameObject.SetActive(false);
+        return (panel, rewards);
+    }
+
+    private static CanvasGroup ViewPanel(Engine.Transform root, out Button home)
+    {
+        var panel = Screen("View Panel", root);
+        var card = Panel("Card", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(860f, 330f), PanelFace, 64);
+        Label("Title", card.transform, "Beautiful!", 70, Ink, Middle, new Vector2(0f, 80f), new Vector2(800f, 100f));
+        home = Button("Home", card.transform, "Back home", Middle, new Vector2(0f, -70f), new Vector2(520f, 130f), Secondary, White, 52);
+        panel.gameObject.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject ProgressWarning(Engine.Transform root, out Button leave, out Button[] closers)
+    {
+        var panel = Fill("Progress Warning", root);
+        var veil = Veil("Veil", panel, VeilColor);
+        var veilButton = veil.gameObject.AddComponent<Button>();
+        var card = Panel("Card", panel, Middle, Vector2.Zero, new Vector2(860f, 640f), PanelFace, 64);
+        Label("Title", card.transform, "Leave the level?", 68, Ink, Middle, new Vector2(0f, 200f), new Vector2(800f, 100f));
+        Label("Body", card.transform, "The pieces of this stage\nwill be lost.", 46, Ink, Middle, new Vector2(0f, 70f), new Vector2(780f, 140f), bold: false);
+        leave = Button("Leave", card.transform, "Leave", Middle, new Vector2(-190f, -170f), new Vector2(330f, 130f), Secondary, White, 50);
+        var stay = Button("Stay", card.transform, "Keep playing", Middle, new Vector2(190f, -170f), new Vector2(360f, 130f), Primary, White, 46);
+        var close = Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f), PanelFace, Ink);
+        Icon(close.transform, InterfaceArt.Close, Vector2.Zero, 64f);
+        closers = [stay, close, veilButton];
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static void Icon(Engine.Transform parent, string icon, Vector2 position, float size)
+    {
+        var image = Rect("Icon", parent, Middle, position, new Vector2(size, size)).gameObject.AddComponent<Image>();
+        image.sprite = ContentSprites.Current.Get(icon);
+        image.raycastTarget = false;
+    }
+
+    private static RuntimeAnimatorController CounterPulse()
+    {
+        var controller = new RuntimeAnimatorController("Counter").AddTrigger("go");
+        var idle = controller.AddState("Idle");
+        var pulse = controller.AddState("Pulse", new AnimationClip("Pulse", 0.3f)
+            .Scale(string.Empty, (0f, Vector3.One), (0.12f, Vector3.One * 1.18f), (0.3f, Vector3.One)));
+        controller.AddAnyStateTransition(pulse).When("go");
+        pulse.AddTransition(idle).ExitAt();
+        return controller;
+    }
+}

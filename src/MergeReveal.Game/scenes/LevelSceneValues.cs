@@ -1,0 +1,75 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Tween;
+
+namespace MergeReveal.Game.Scenes;
+
+/// <summary>Every designer value of the level scene, in one place.</summary>
+public static class LevelSceneValues
+{
+    // Layout, in world units (the camera's half-height follows the board's width).
+    public const float PictureCenterY = 1.85f;
+    public const float BoardTopY = -1.3f;
+    public const float PieceDepth = -0.5f;
+    public const float CameraDepth = -10f;
+    public const float BoardBackdropMargin = 0.22f;
+
+    // The board.
+    public const float GridSpawningDuration = 0.35f;
+    public const Easing.Type GridSpawningEasing = Easing.Type.CubicOut;
+    public const Easing.Type GridHidingEasing = Easing.Type.QuadraticIn;
+    public const float GridTotalStartDelay = 0.4f;
+    public const float CellTileSize = 0.94f;
+
+    // Pieces.
+    public const float PieceColliderSize = 0.86f;
+    public const float MagnetSizeMultiplier = 0.3f;
+    public const float MoveEasingDuration = 0.18f;
+    public const float MoveTowardsObjectiveEasingDuration = 0.32f;
+    public const float ScalingEasingDuration = 0.16f;
+    public const float OffsetMultiplier = 0.08f;
+    public static readonly Vector3 InitialOffset = new(0f, 0.55f, 0f);
+    public const bool AutoSnap = true;
+
+    // The level flow.
+    public const float EndingDelay = 1.6f;
+    public const float ViewEndingDelay = 1.2f;
+    public const float GridEasingDuration = 0.7f;
+    public const Easing.Type GridEasing = Easing.Type.CubicIn;
+    public const float GridBackgroundEasingDuration = 0.7f;
+    public const float GridBackgroundNewY = -12f;
+    public const Easing.Type GridBackgroundEasing = Easing.Type.CubicIn;
+    public const float BackgroundEndPosition = 0.6f;
+    public const float BackgroundEndScale = 1.1f;
+    public const float BackgroundScalingDuration = 0.9f;
+    public const float BackgroundMovingDuration = 0.9f;
+    public const Easing.Type BackgroundEasing = Easing.Type.QuadraticInOut;
+    public const float BackgroundEndYPos = 0.8f;
+    public const float BackgroundEndYDuration = 0.6f;
+    public const Easing.Type BackgroundEndEasing = Easing.Type.QuadraticOut;
+
+    /// <summary>The coins a classic level awards.</summary>
+    public const int LevelCoins = 25;
+
+    // Hints.
+    public const float HintMoveDuration = 0.9f;
+    public const float HintFadeDuration = 0.45f;
+
+    // Colours.
+    public static readonly Color SceneBackground = Hex(0xFDF1DE);
+    public static readonly Color BoardBackdrop = Hex(0xEBD3B8);
+    public static readonly Color CellTile = Hex(0xFFF9F0);
+    public static readonly Color WantedBorder = Hex(0xFFB938);
+    public static readonly Color Ink = Hex(0x5B4636);
+    public static readonly Color BarTrack = Hex(0xEADFD2);
+    public static readonly Color BarFill = Hex(0x72C17A);
+    public static readonly Color HudBar = Hex(0xFFFFFF, 0.92f);
+    public static readonly Color Primary = Hex(0xFF8A5B);
+    public static readonly Color Secondary = Hex(0x7EB3E0);
+    public static readonly Color VeilColor = Hex(0x2D1F14, 0.55f);
+    public static readonly Color PanelFace = Hex(0xFFFBF5);
+    public static readonly Color White = Hex(0xFFFFFF);
+    public static readonly Color Gold = Hex(0xF5B82E);
+
+    public static Color Hex(int rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+}

@@ -1,0 +1,32 @@
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Tests.Play;
+
+public sealed class LevelFlowTests
+{
+    [Fact]
+    public void BootOpensTheCurrentLevelWithItsPictureAndAFullBoard()
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilBoardFilled();
+
+        Assert.Equal(GameStatus.Play, LevelSettings.Instance!.gameStatus);
+        Assert.NotNull(ObjectivesManager.Instance);
+        Assert.Equal(20, game.Cells.Count);
+        Assert.All(game.Pieces(), p => Assert.Same(p, p.currentGrid!.imageInside));
+    }
+
+    [Fact]
+    public void TheFirstShippedLevelIsPlayedToItsWinWithTheMouse()
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilBoardFilled();
+        var level = GameManager.Instance!.levelToLoad!;
+
+        Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
+        Assert.Equal(1f, Game.Progress.StringsSettings.Asset.LoadLevelStatus(level));
+        Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.winPanel!.gameObject.activeSelf, 5f));
+        Assert.Contains("Merge_Unlock", game.Audio.PlayedClipNames.Select(n => n[..n.LastIndexOf('_')]));
+    }
+}
