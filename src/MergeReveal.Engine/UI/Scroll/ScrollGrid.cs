@@ -11,7 +11,8 @@ namespace MergeReveal.Engine;
 /// A press on a cell still clicks its button; once the pointer moves past the event system's
 /// drag threshold the grid takes the drag and the click is cancelled. A drag past either end
 /// stretches with resistance and springs back on release; a release while moving glides on and
-/// slows down. A press on a list that is still gliding stops it and counts as no click.
+/// slows down. A press on a list that is still gliding stops it and counts as no click. The list
+/// moves in real time, so it still glides while the game's time is paused.
 /// </para>
 /// </summary>
 public sealed class ScrollGrid : MonoBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
