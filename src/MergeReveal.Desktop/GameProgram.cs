@@ -67,7 +67,7 @@ internal static class GameProgram
         pending.ReplayInto(world.Log);
         world.Log.Info($"Data folder: {dataFolder}");
 
-        GameScenes.Register(world);
+        GameScenes.Register(world, options.Autoplay);
         var scene = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(scene))
         {

@@ -9,9 +9,9 @@ internal static class GameScenes
 {
     public const string First = SceneNames.Boot;
 
-    public static void Register(World world)
+    public static void Register(World world, bool autoplay)
     {
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        Game.Scenes.GameScenes.Register(world, ContentFolder.Root);
+        Game.Scenes.GameScenes.Register(world, ContentFolder.Root, autoplay);
     }
 }

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Seconds each frame advances the world by; unset follows the real clock (headless: one target frame).</summary>
     public float? FrameSeconds { get; init; }
 
+    /// <summary>The game plays itself through the pointer, as a player would.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
@@ -36,6 +39,7 @@ public sealed record HostOptions
           --headless            no window and no sound; the world steps with a fixed frame time
           --seed N              seed of the world's random numbers
           --frame-time SECONDS  advance the world by SECONDS each frame instead of by the real clock
+          --autoplay            the game plays itself with the pointer
           --help                show this text
         """;
 }

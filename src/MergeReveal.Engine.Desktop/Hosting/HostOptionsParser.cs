@@ -69,6 +69,10 @@ public static class HostOptionsParser
                     NoValue();
                     options = options with { Headless = true };
                     break;
+                case "--autoplay":
+                    NoValue();
+                    options = options with { Autoplay = true };
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     options = options with { ShowHelp = true };

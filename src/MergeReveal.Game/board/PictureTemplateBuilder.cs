@@ -13,12 +13,13 @@ namespace MergeReveal.Game.Board;
 public static class PictureTemplateBuilder
 {
     /// <summary>The picture is this many world units across.</summary>
-    public const float PictureWidth = 6f;
+    public const float PictureWidth = 5.7f;
 
     /// <summary>The picture's own scale: a silhouette (and a wanted piece held over it) is this many units across.</summary>
     public const float PictureScale = 1.15f;
 
     private const float ObjectNoiseScale = 6f;
+    private const float FrameBorder = 0.12f;
     private const float HiddenCutoff = -100f;
     private const float ColliderDepth = 1f;
     private const float CelebrationDepth = -0.2f;
@@ -42,6 +43,7 @@ public static class PictureTemplateBuilder
         manager.delayBeforeNewStage = picture.DelayBeforeNewStage;
         manager.delayBeforeStageFeedback = picture.DelayBeforeStageFeedback;
         manager.bg = AddBackground(root, picture.Background);
+        AddFrame(root);
         for (var i = 0; i < picture.Stages.Count; i++)
         {
             manager.stageController.Add(AddStage(root, i, picture.Stages[i]));
@@ -60,6 +62,20 @@ public static class PictureTemplateBuilder
         renderer.sharedMaterial = DissolveMaterial(background.NoiseScale);
         go.transform.localScale = Vector3.One * FitWidth(renderer.sprite);
         return renderer;
+    }
+
+    /// <summary>A white card with a soft shadow behind the picture, so it reads as a photo on the table.</summary>
+    private static void AddFrame(GameObject root)
+    {
+        const int PixelsPerUnit = 100;
+        var side = (int)MathF.Round((PictureWidth + (2f * FrameBorder)) * PixelsPerUnit);
+        var shapes = ShapeSprites.Of(World.Current);
+        var shadow = Sprite(root, "Shadow", shapes.RoundedRect(side, side, 40, PixelsPerUnit), DrawOrder.PictureBackground - 2);
+        shadow.color = new Color(0.35f, 0.22f, 0.12f, 0.22f);
+        shadow.transform.localPosition = new Vector3(0f, -0.09f / PictureScale, 0.05f);
+        shadow.transform.localScale = Vector3.One / PictureScale;
+        var frame = Sprite(root, "Frame", shapes.RoundedRect(side, side, 40, PixelsPerUnit), DrawOrder.PictureBackground - 1);
+        frame.transform.localScale = Vector3.One / PictureScale;
     }
 
     private static StageObjectives AddStage(GameObject root, int index, PictureStage stage)

@@ -34,6 +34,7 @@ public static class BoardBuilder
         generator.spawningEasingType = GridSpawningEasing;
         generator.hidingEasingType = GridHidingEasing;
         generator.totalStartDelay = GridTotalStartDelay;
+        generator.cameraOffset = CameraOffset;
         generatorObject.SetActive(true);
         return new Board(generator, backdrop.transform, shadow);
     }

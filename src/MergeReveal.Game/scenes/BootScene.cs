@@ -13,7 +13,7 @@ namespace MergeReveal.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(string contentRoot)
+    public static void Build(string contentRoot, bool autoplay)
     {
         GameLayers.Define(World.Current);
         var content = GameContent.Current.Load(contentRoot);
@@ -29,6 +29,11 @@ public static class BootScene
         Persistent<HapticManager>("HapticManager");
         Persistent<TrelmManager>("TrelmManager");
         Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        if (autoplay)
+        {
+            new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
+        }
+
         new GameObject("Boot").AddComponent<BootSequence>();
     }
 

@@ -7,11 +7,14 @@ namespace MergeReveal.Game.Scenes;
 public static class LevelSceneValues
 {
     // Layout, in world units (the camera's half-height follows the board's width).
-    public const float PictureCenterY = 1.85f;
-    public const float BoardTopY = -1.3f;
+    public const float PictureCenterY = 1.6f;
+    public const float BoardTopY = -1.72f;
     public const float PieceDepth = -0.5f;
     public const float CameraDepth = -10f;
-    public const float BoardBackdropMargin = 0.22f;
+    public const float BoardBackdropMargin = 0.18f;
+
+    /// <summary>Added to the board's width to give the camera's half-height.</summary>
+    public const float CameraOffset = 1f;
 
     // The board.
     public const float GridSpawningDuration = 0.35f;

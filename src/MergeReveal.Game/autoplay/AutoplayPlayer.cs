@@ -1,0 +1,90 @@
+using System.Collections;
+using MergeReveal.Engine;
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Core;
+
+namespace MergeReveal.Game.Autoplay;
+
+/// <summary>
+/// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
+/// them to settle, and presses the win panel's first button. Started by the executable's
+/// autoplay option, for demonstrations and for proving that levels can be finished.
+/// </summary>
+public sealed class AutoplayPlayer : MonoBehaviour
+{
+    private const int DragFrames = 12;
+    private const float PauseBetweenMoves = 0.35f;
+    private const float SettleAfterWin = 3.5f;
+
+    /// <summary>Moves made in this run.</summary>
+    [NonSerialized]
+    public int moves;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        StartCoroutine(Play());
+    }
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            var status = LevelSettings.Instance?.gameStatus;
+            if (status == GameStatus.Win)
+            {
+                yield return new WaitForSeconds(SettleAfterWin);
+                PressFirstButtonOf(UIManager.Instance?.winPanel);
+                yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win });
+                continue;
+            }
+
+            if (status == GameStatus.Play && AutoplayMoves.Next() is { } move && Camera.main is { } camera)
+            {
+                moves++;
+                yield return Drag(camera, move);
+                yield return new WaitForSeconds(PauseBetweenMoves);
+                continue;
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator Drag(Camera camera, AutoplayMove move)
+    {
+        var input = world.Input;
+        var from = Screen(camera, move.Piece.transform.position);
+        var to = Screen(camera, move.To);
+        input.PressPointer(from);
+        yield return null;
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            input.MovePointer(Vector2.Lerp(from, to, (float)i / DragFrames));
+            yield return null;
+        }
+
+        input.ReleasePointer(to);
+        yield return null;
+    }
+
+    private void PressFirstButtonOf(CanvasGroup? panel)
+    {
+        if (panel?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable()) is not { } button)
+        {
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        world.Input.PressPointer(new Vector2(centre.X, centre.Y));
+        world.Input.ReleasePointer(new Vector2(centre.X, centre.Y));
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 point)
+    {
+        var p = camera.WorldToScreenPoint(point);
+        return new Vector2(p.X, p.Y);
+    }
+}
