@@ -16,12 +16,21 @@ internal sealed class GpuTextures : IDisposable
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> released = [];
     private int frame;
+    private Entry? last;
 
     public GpuTexture Get(EngineTexture texture)
     {
+        // Runs of sprites share a texture; the last one answers without a look-up.
+        if (last is not null && ReferenceEquals(last.Source, texture) && last.Version == texture.Version)
+        {
+            last.LastUsed = frame;
+            return last.Gpu;
+        }
+
         if (entries.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
         {
             entry.LastUsed = frame;
+            last = entry;
             return entry.Gpu;
         }
 
@@ -32,6 +41,7 @@ internal sealed class GpuTextures : IDisposable
 
         entry = new Entry(texture, Upload(texture), texture.Version) { LastUsed = frame };
         entries[texture.Id] = entry;
+        last = entry;
         return entry.Gpu;
     }
 
@@ -45,6 +55,7 @@ internal sealed class GpuTextures : IDisposable
         }
 
         released.Clear();
+        last = null;
         foreach (var (id, entry) in entries)
         {
             if (!entry.Source.IsAlive || frame - entry.LastUsed > UnusedFramesBeforeRelease)
@@ -97,6 +108,7 @@ internal sealed class GpuTextures : IDisposable
         }
 
         entries.Clear();
+        last = null;
     }
 
     private sealed class Entry(EngineTexture source, GpuTexture gpu, int version)

@@ -55,7 +55,7 @@ internal sealed class MaskBuffer : IDisposable
         {
             shaders.UseMaskShape(mask.alphaCutoff);
             var sprite = mask.sprite!;
-            new SpriteQuad(mask.transform, sprite, false, false, view).Draw(textures.Get(sprite.texture).Id, Color.White);
+            new SpriteQuad(mask.transform, sprite, false, false, view).Draw(textures.Get(sprite.texture), Color.White);
         }
 
         shaders.UseDefault();

@@ -27,7 +27,7 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         }
 
         var quad = new SpriteQuad(renderer.transform, sprite, renderer.flipX, renderer.flipY, view);
-        var texture = textures.Get(sprite.texture).Id;
+        var texture = textures.Get(sprite.texture);
         if (dissolve)
         {
             shaders.UseDissolve(material, quad.UvRect, mode.Value, maskBuffer);

@@ -50,5 +50,46 @@ internal readonly struct SpriteQuad
         TopLeft = new QuadCorner(view.Project(origin + (ax * left) + (ay * top)), new Vector2(u0, v0));
     }
 
-    public void Draw(uint textureId, Color color) => Quads.Draw(textureId, BottomLeft, BottomRight, TopRight, TopLeft, color);
+    /// <summary>
+    /// Draws the quad. A quad that is a rectangle on screen (turned, scaled or mirrored, but not
+    /// skewed or in perspective), which is nearly every sprite, goes to the drawing library in one
+    /// call; any other shape is sent corner by corner.
+    /// </summary>
+    public void Draw(Raylib_cs.Texture2D texture, Color color)
+    {
+        var across = BottomRight.Position - BottomLeft.Position;
+        var up = TopLeft.Position - BottomLeft.Position;
+        var width = across.Length();
+        var height = up.Length();
+        if (width < 1e-4f || height < 1e-4f)
+        {
+            return;
+        }
+
+        // Window y runs down, so an unmirrored quad has its "up" edge turning anticlockwise from "across".
+        var turn = ((across.X * up.Y) - (across.Y * up.X)) / (width * height);
+        if (MathF.Abs(Vector2.Dot(across, up)) > RectangleTolerance * width * height || MathF.Abs(turn) < 1f - RectangleTolerance)
+        {
+            Quads.Draw(texture.Id, BottomLeft, BottomRight, TopRight, TopLeft, color);
+            return;
+        }
+
+        var mirrored = turn > 0f;
+        var origin = mirrored ? TopRight.Position : TopLeft.Position;
+        var edge = mirrored ? -across : across;
+        var source = new Raylib_cs.Rectangle(
+            UvRect.X * texture.Width,
+            UvRect.Y * texture.Height,
+            UvRect.Z * texture.Width * (mirrored ? -1f : 1f),
+            UvRect.W * texture.Height);
+        Raylib_cs.Raylib.DrawTexturePro(
+            texture,
+            source,
+            new Raylib_cs.Rectangle(origin.X, origin.Y, width, height),
+            Vector2.Zero,
+            MathF.Atan2(edge.Y, edge.X) * Mathf.Rad2Deg,
+            new Raylib_cs.Color(Quads.Byte(color.R), Quads.Byte(color.G), Quads.Byte(color.B), Quads.Byte(color.A)));
+    }
+
+    private const float RectangleTolerance = 1e-3f;
 }

@@ -107,6 +107,11 @@ internal sealed class InterfaceDrawer(ImageDrawer images, TextDrawer texts, Scis
         return area;
     }
 
-    private static Rect Intersect(Rect a, Rect b) =>
-        Rect.MinMaxRect(MathF.Max(a.xMin, b.xMin), MathF.Max(a.yMin, b.yMin), MathF.Max(MathF.Max(a.xMin, b.xMin), MathF.Min(a.xMax, b.xMax)), MathF.Max(MathF.Max(a.yMin, b.yMin), MathF.Min(a.yMax, b.yMax)));
+    /// <summary>The overlap of two rectangles; empty (zero-sized) when they do not meet.</summary>
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.xMin, b.xMin);
+        var yMin = MathF.Max(a.yMin, b.yMin);
+        return Rect.MinMaxRect(xMin, yMin, MathF.Max(xMin, MathF.Min(a.xMax, b.xMax)), MathF.Max(yMin, MathF.Min(a.yMax, b.yMax)));
+    }
 }
