@@ -59,7 +59,7 @@ public sealed class HintManager : SceneSingleton<HintManager>
     public int numberOfDailyHintsMerge;
     public int numberOfDailyHintsCompleted;
 
-    /// <summary>True once the player asked for a hint with the hint button in this level.</summary>
+    /// <summary>True once the player pressed the hint button in this level; onboarding hints do not count.</summary>
     [NonSerialized]
     public bool hintRequested;
 
@@ -83,12 +83,12 @@ public sealed class HintManager : SceneSingleton<HintManager>
     public void ShowHint()
     {
         AudioManager.Instance?.PlaySFX("Generic_Button", 1f);
+        hintRequested = true;
         if (showingHint)
         {
             return;
         }
 
-        hintRequested = true;
         if (!Search())
         {
             Debug.Log("no possible hints were found");

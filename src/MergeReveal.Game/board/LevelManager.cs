@@ -194,6 +194,11 @@ public sealed class LevelManager : AbstractLevelManager
     {
         GameLevelsController.Instance?.CompleteEvent();
         AddToInt(stringSettings.dailyGoal_ClassicLevelsCompleted, 1);
+        if (HintManager.Instance is not { hintRequested: true })
+        {
+            AddToInt(stringSettings.dailyGoal_ClassicLevelsWithoutHintsCompleted, 1);
+        }
+
         var level = currentLevel;
         if (level is not null)
         {

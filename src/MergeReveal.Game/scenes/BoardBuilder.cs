@@ -17,10 +17,14 @@ public static class BoardBuilder
         var centerY = BoardTopY - (height / 2f);
         var shapes = ShapeSprites.Of(World.Current);
 
-        var shadow = BoardSprite("Board Shadow", shapes.RoundedRect(Px(width + (2 * BoardBackdropMargin)), Px(height + (2 * BoardBackdropMargin)), 34, PixelsPerUnit), Hex(0x8A5A3C, 0.18f), DrawOrder.BoardBackdrop - 1);
-        shadow.transform.position = new Vector3(0f, centerY - 0.1f, 0.2f);
-        var backdrop = BoardSprite("Board Backdrop", shapes.RoundedRect(Px(width + (2 * BoardBackdropMargin)), Px(height + (2 * BoardBackdropMargin)), 34, PixelsPerUnit), BoardBackdrop, DrawOrder.BoardBackdrop);
+        var panel = shapes.RoundedRect(Px(width + (2 * BoardBackdropMargin)), Px(height + (2 * BoardBackdropMargin)), 34, PixelsPerUnit);
+        var backdrop = BoardSprite("Board Backdrop", panel, BoardBackdrop, DrawOrder.BoardBackdrop);
         backdrop.transform.position = new Vector3(0f, centerY, 0.1f);
+
+        // The shadow travels with the backdrop when the board leaves at the win.
+        var shadow = BoardSprite("Board Shadow", panel, Hex(0x8A5A3C, 0.18f), DrawOrder.BoardBackdrop - 1);
+        shadow.transform.SetParent(backdrop.transform);
+        shadow.transform.localPosition = new Vector3(0f, -0.1f, 0.1f);
 
         var generatorObject = new GameObject("Grid");
         generatorObject.SetActive(false);

@@ -29,4 +29,21 @@ public sealed class LevelFlowTests
         Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.winPanel!.gameObject.activeSelf, 5f));
         Assert.Contains("Merge_Unlock", game.Audio.PlayedClipNames.Select(n => n[..n.LastIndexOf('_')]));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AWinCountsAsWithoutHintsOnlyWhenTheHintButtonWasNotPressed(bool pressHint, int withoutHints)
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilBoardFilled();
+        if (pressHint)
+        {
+            game.Click(HintManager.Instance!.hintButton!);
+        }
+
+        Assert.True(new LevelBot(game).PlayToWin());
+        Assert.Equal(1, game.Store.GetInt("dailyGoal_ClassicLevelsCompleted", 0));
+        Assert.Equal(withoutHints, game.Store.GetInt("dailyGoal_ClassicLevelsWithoutHintsCompleted", 0));
+    }
 }

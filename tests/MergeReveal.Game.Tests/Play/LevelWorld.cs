@@ -63,5 +63,17 @@ internal sealed class LevelWorld : IDisposable
         Driver.StepSeconds(settleSeconds);
     }
 
+    /// <summary>Clicks an interface element at the centre of its rectangle on the screen.</summary>
+    public void Click(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)element.transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        Driver.Click(new Vector2(centre.X, centre.Y));
+    }
+
+    /// <summary>The sound names played so far, each variant counted under its sound.</summary>
+    public IEnumerable<string> SoundsPlayed => Audio.PlayedClipNames.Select(n => n[..n.LastIndexOf('_')]);
+
     public void Dispose() => World.Dispose();
 }
