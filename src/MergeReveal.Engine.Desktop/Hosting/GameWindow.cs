@@ -14,13 +14,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or explains why none could be opened.</summary>
     public static GameWindow Open(WindowSettings settings)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            throw new InvalidOperationException($"No window could be opened: {why}.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException(
-                "No window could be opened: no display was found (is DISPLAY set, or is the game run under xvfb-run?).");
+                "No window could be opened: the window library could not start (is there a display with OpenGL 3.3?).");
         }
 
         Raylib.SetWindowMinSize(settings.MinimumWidth, settings.MinimumHeight);

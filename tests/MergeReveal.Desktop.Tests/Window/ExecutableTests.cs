@@ -38,6 +38,15 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_so_and_ends_with_code_1()
+    {
+        var run = GameProcess.RunWithoutDisplay(folder, "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("ERROR No window could be opened: no display is set (DISPLAY is empty); run the game on a desktop or under xvfb-run.", run.Errors);
+    }
+
+    [Fact]
     public void The_window_opens_portrait_and_writes_its_last_frame_as_png()
     {
         var shot = Screenshots.PathFor("first-frames");

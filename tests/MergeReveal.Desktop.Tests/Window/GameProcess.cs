@@ -22,6 +22,10 @@ internal static class GameProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
+    // xvfb-run -a picks a free display number without taking it at once; two runs started
+    // together can pick the same one. Windowed runs therefore take turns.
+    private static readonly Lock OneDisplayAtATime = new();
+
     public static string Executable =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopExecutable").Value!;
 
@@ -32,7 +36,10 @@ internal static class GameProcess
     /// <summary>Runs in the window with an ALSA configuration that offers no device at all.</summary>
     public static GameRun RunInWindowWithoutSound(string folder, params string[] args) => Run(folder, windowed: true, nullSound: false, args);
 
-    private static GameRun Run(string folder, bool windowed, bool nullSound, string[] args)
+    /// <summary>Runs on a machine with no display at all (no X server named).</summary>
+    public static GameRun RunWithoutDisplay(string folder, params string[] args) => Run(folder, windowed: false, nullSound: true, args, noDisplay: true);
+
+    private static GameRun Run(string folder, bool windowed, bool nullSound, string[] args, bool noDisplay = false)
     {
         Assert.True(File.Exists(Executable), $"The game executable was not built at {Executable}.");
         var dataFolder = Path.Combine(folder, "data");
@@ -67,12 +74,30 @@ internal static class GameProcess
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
         start.Environment["HOME"] = home;
+        if (noDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+
         if (!nullSound)
         {
             // An empty configuration file in place of the system's: ALSA then knows no device.
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
 
+        if (!windowed)
+        {
+            return Execute(start, dataFolder, args);
+        }
+
+        lock (OneDisplayAtATime)
+        {
+            return Execute(start, dataFolder, args);
+        }
+    }
+
+    private static GameRun Execute(ProcessStartInfo start, string dataFolder, string[] args)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
