@@ -11,4 +11,11 @@ public static class InterfaceArt
     public const string PartyPopper = "art/ui/party-popper.png";
     public const string Sparkles = "art/ui/sparkles.png";
     public const string Close = "art/ui/cross-mark.png";
+    public const string Settings = "art/ui/gear.png";
+    public const string Music = "art/ui/musical-note.png";
+    public const string Sound = "art/ui/speaker-high-volume.png";
+    public const string Vibration = "art/ui/vibration-mode.png";
+    public const string Star = "art/ui/glowing-star.png";
+    public const string Shop = "art/ui/shopping-bags.png";
+    public const string Play = "art/ui/play-button.png";
 }

@@ -12,8 +12,6 @@ public sealed class AppRating : PersistentSingleton<AppRating>
     /// <summary>The review offered at the completion of <see cref="levelToCall"/>; a desktop build has no store to ask.</summary>
     public void AutoRequestReview() => Debug.Log($"Review offered after level {levelToCall}.");
 
-    /// <summary>The rate button; its only effect is the button sound, which the audio service plays.</summary>
-    public void RequestReview()
-    {
-    }
+    /// <summary>The rate button: it answers with the button sound and asks nothing of the player.</summary>
+    public void RequestReview() => AudioManager.Instance?.PlaySFX("Generic_Button", 1f);
 }

@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Platform;
+using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
 namespace MergeReveal.Game.Shell;
 
@@ -17,6 +18,9 @@ public sealed class HapticManager : PersistentSingleton<HapticManager>
     }
 
     private static IHaptics Haptics => HapticsService.Current;
+
+    /// <summary>The vibration switch of the current scene's settings panel, if it has one.</summary>
+    public ToggleButton? Button => SettingsManager.Instance?.vibrationToggle;
 
     public static void Soft() => Emphasis(SoftAmplitude);
 
@@ -44,7 +48,16 @@ public sealed class HapticManager : PersistentSingleton<HapticManager>
         }
     }
 
+    /// <summary>The vibration switch's listener.</summary>
     public static void SwapHaptic(bool status) => haptic = status;
+
+    protected override void Start()
+    {
+        if (!isDestroyed)
+        {
+            haptic = Button?.CurrentStatus ?? ToggleButton.StoredStatus(VibrationToggleId, VibrationDefaultAndroid, VibrationDefaultIOS);
+        }
+    }
 
     private static void Emphasis(float amplitude)
     {

@@ -27,7 +27,7 @@ public sealed class LevelFlowTests
         Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
         Assert.Equal(1f, Game.Progress.StringsSettings.Asset.LoadLevelStatus(level));
         Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.winPanel!.gameObject.activeSelf, 5f));
-        Assert.Contains("Merge_Unlock", game.Audio.PlayedClipNames.Select(n => n[..n.LastIndexOf('_')]));
+        Assert.Contains(game.Audio.PlayedClipNames, n => n.StartsWith("Merge_Unlock_", StringComparison.Ordinal));
     }
 
     [Theory]
