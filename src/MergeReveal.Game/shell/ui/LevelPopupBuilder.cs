@@ -31,7 +31,7 @@ public static class LevelPopupBuilder
         popups.drawingThumbnail = Thumbnail(drawingCard.transform);
         popups.drawingPlayButton = Action("Play", drawingCard.transform, "Play", 1, Primary, InterfaceArt.Play);
         popups.drawingViewButton = Action("View", drawingCard.transform, PopupManager.SkipCaption, -1, Secondary, null);
-        popups.viewButtonText_drawingLevel = popups.drawingViewButton.GetComponentInChildren<Text>();
+        popups.viewButtonText_drawingLevel = popups.drawingViewButton.GetComponentInChildren<Text>(includeInactive: true);
         popups.viewSprite = Badge(drawingCard.transform, InterfaceArt.Sparkles, "View Badge");
         popups.skipSprite = Badge(drawingCard.transform, InterfaceArt.Star, "Skip Badge");
 
