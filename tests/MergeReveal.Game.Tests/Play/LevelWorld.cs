@@ -72,8 +72,8 @@ internal sealed class LevelWorld : IDisposable
         Driver.Click(new Vector2(centre.X, centre.Y));
     }
 
-    /// <summary>The sound names played so far, each variant counted under its sound.</summary>
-    public IEnumerable<string> SoundsPlayed => Audio.PlayedClipNames.Select(n => n[..n.LastIndexOf('_')]);
+    /// <summary>The sound names played so far, each variant counted under its sound; the music, which has no variants, is left out.</summary>
+    public IEnumerable<string> SoundsPlayed => Audio.PlayedClipNames.Where(n => n.Contains('_', StringComparison.Ordinal)).Select(n => n[..n.LastIndexOf('_')]);
 
     public void Dispose() => World.Dispose();
 }
