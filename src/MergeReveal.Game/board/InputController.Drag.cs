@@ -11,13 +11,14 @@ public sealed partial class InputController
 
     /// <summary>
     /// Picks up, carries and lets go of the object under the touch; returns whether something is
-    /// held. Each step acts once per frame, so calling this several times in a frame is harmless.
+    /// held. A touch that lands on the interface (a button, a popup, an ad over the board) picks
+    /// nothing up. Each step acts once per frame, so calling this several times in a frame is harmless.
     /// </summary>
     public bool DragInput()
     {
         var view = Camera.main;
         var pointer = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0) && !holdingSomething && view is not null &&
+        if (Input.GetMouseButtonDown(0) && !world.Input.PressTakenByInterface && !holdingSomething && view is not null &&
             Physics.Raycast(view.ScreenPointToRay(pointer), out var hit, DragRayLength, draggable))
         {
             PickUp(hit.collider.gameObject, view, pointer);

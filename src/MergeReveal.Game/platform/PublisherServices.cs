@@ -3,13 +3,14 @@ using MergeReveal.Engine;
 namespace MergeReveal.Game.Platform;
 
 /// <summary>
-/// The publisher's services of one world. On the desktop they are the simulated SDK and the
-/// analytics file; a host or a test may install others before the first use.
+/// The publisher's services of one world. On the desktop they are the simulated SDK, its
+/// simulated ads and the analytics file; a host or a test may install others before the first use.
 /// </summary>
 public sealed class PublisherServices
 {
     private IPublisherSdk? sdk;
     private IAnalytics? analytics;
+    private IAdvertising? ads;
 
     /// <summary>The services of the current world.</summary>
     public static PublisherServices Current => World.Current.Local<PublisherServices>();
@@ -24,5 +25,11 @@ public sealed class PublisherServices
     {
         get => analytics ??= new JsonLinesAnalytics(World.Current);
         set => analytics = value;
+    }
+
+    public IAdvertising Ads
+    {
+        get => ads ??= new DesktopAdvertising(World.Current, Sdk);
+        set => ads = value;
     }
 }
