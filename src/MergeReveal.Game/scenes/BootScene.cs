@@ -26,7 +26,7 @@ public static class BootScene
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
-        Persistent<HapticManager>("HapticManager");
+        Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
         Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
         if (autoplay)

@@ -27,7 +27,7 @@ public static class PrivacyDialogBuilder
         var canvas = UIObject.CreateCanvas(DialogName);
         canvas.sortingOrder = PrivacySortingOrder;
         var (popup, card) = Card("Dialog", canvas.transform, PrivacyCardSize, "Privacy");
-        var body = Label("Body", card.transform, BodyText(), 42, Ink, Middle, new Vector2(0f, 40f), new Vector2(PrivacyCardSize.X - 120f, 700f), bold: false);
+        var body = Label("Body", card.transform, BodyText(), 42, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(PrivacyCardSize.X - 120f, 520f), bold: false);
         body.alignment = TextAnchor.UpperLeft;
         var ok = UiKit.Button("Done", card.transform, "Done", Middle, new Vector2(0f, -(PrivacyCardSize.Y / 2f) + 120f), new Vector2(520f, 124f), Primary, White, 52);
         ok.onClick.AddListener(() => Close(canvas));

@@ -13,14 +13,20 @@ namespace MergeReveal.Game.Shell.UI;
 /// </summary>
 public static class SettingsPanelBuilder
 {
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 RowSize = new(720f, 150f);
     private static readonly Vector2 ActionSize = new(640f, 124f);
-    private static readonly Vector2 HalfActionSize = new(310f, 120f);
+
+    // Distances from the top of the card: the first switch row, the step between rows, and the card's bottom margin.
+    private const float FirstRowY = -265f;
+    private const float RowStep = 170f;
+    private const float BottomMargin = 70f;
 
     /// <summary>
     /// The panel on <paramref name="canvas"/>, its gear button at <paramref name="gearPosition"/>
     /// from the <paramref name="gearAnchor"/> corner. With <paramref name="withHomeButton"/> the
-    /// card also leads back to the home page.
+    /// card also leads back to the home page. The shop sits in the card's top left corner.
     /// </summary>
     public static SettingsManager Build(Canvas canvas, Vector2 gearAnchor, Vector2 gearPosition, bool withHomeButton = false)
     {
@@ -30,20 +36,20 @@ public static class SettingsPanelBuilder
         var settings = holder.AddComponent<SettingsManager>();
         settings.mainButton = IconButton("Settings Button", root, InterfaceArt.Settings, gearAnchor, gearPosition);
 
-        var (popup, card) = Card("Settings Popup", root, SettingsCardSize, "Settings");
+        var actions = withHomeButton ? 3 : 2;
+        var lastY = FirstRowY - (2 * RowStep) - (actions * (ActionSize.Y + 26f)) - 40f;
+        var (popup, card) = Card("Settings Popup", root, new Vector2(SettingsCardWidth, -lastY + (ActionSize.Y / 2f) + BottomMargin), "Settings");
         settings.settingsPopup = popup;
         settings.closeButton = CloseCross(card.transform);
+        settings.shopButton = IconButton("Shop", card.transform, InterfaceArt.Shop, TopLeft, new Vector2(30f, -30f));
         settings.musicToggle = Row(card.transform, 0, InterfaceArt.Music, "Music", MusicToggleId, MusicDefault, MusicDefault);
         settings.sfxToggle = Row(card.transform, 1, InterfaceArt.Sound, "Sound effects", SfxToggleId, SfxDefault, SfxDefault);
         settings.vibrationToggle = Row(card.transform, 2, InterfaceArt.Vibration, "Vibration", VibrationToggleId, VibrationDefaultAndroid, VibrationDefaultIOS);
-        settings.rateButton = WideButton("Rate", card.transform, "Rate us", InterfaceArt.Star, new Vector2(0f, -190f), ActionSize, Primary);
-        settings.gdprButton = WideButton("Privacy", card.transform, "Privacy", null, new Vector2(0f, -340f), ActionSize, Secondary);
-        var lastRowY = -490f;
-        settings.shopButton = WideButton("Shop", card.transform, "Shop", InterfaceArt.Shop, new Vector2(withHomeButton ? 165f : 0f, lastRowY), HalfActionSize, Gold);
+        settings.rateButton = Action(card.transform, 0, "Rate", "Rate us", InterfaceArt.Star, Primary);
+        settings.gdprButton = Action(card.transform, 1, "Privacy", "Privacy", null, Secondary);
         if (withHomeButton)
         {
-            var home = WideButton("Home", card.transform, "Home", InterfaceArt.Home, new Vector2(-165f, lastRowY), HalfActionSize, Secondary);
-            home.onClick.AddListener(settings.LoadHome);
+            Action(card.transform, 2, "Home", "Home", InterfaceArt.Home, Secondary).onClick.AddListener(settings.LoadHome);
         }
 
         holder.SetActive(true);
@@ -52,11 +58,29 @@ public static class SettingsPanelBuilder
 
     private static ToggleButton Row(Engine.Transform card, int index, string icon, string caption, string toggleId, bool defaultAndroid, bool defaultIOS)
     {
-        var row = Panel(caption + " Row", card, Middle, new Vector2(0f, 330f - (index * 170f)), RowSize, BarTrack, 40);
+        var row = Panel(caption + " Row", card, Middle, Vector2.Zero, RowSize, BarTrack, 40);
+        CentreBelowTop(row.rectTransform, FirstRowY - (index * RowStep));
         row.raycastTarget = false;
         Icon(row.transform, icon, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 96f);
         var label = Label("Caption", row.transform, caption, 50, Ink, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(360f, 90f));
         label.alignment = TextAnchor.MiddleLeft;
         return SwitchBuilder.Build(row.transform, toggleId, defaultAndroid, defaultIOS, new Vector2((RowSize.X / 2f) - 30f - (SwitchSize.X / 2f), 0f));
+    }
+
+    /// <summary>The <paramref name="index"/>th wide button below the switches.</summary>
+    private static Button Action(Engine.Transform card, int index, string name, string caption, string? icon, Color color)
+    {
+        var y = FirstRowY - (2 * RowStep) - 40f - ((index + 1) * (ActionSize.Y + 26f));
+        var button = WideButton(name, card, caption, icon, Vector2.Zero, ActionSize, color);
+        CentreBelowTop((RectTransform)button.transform, y);
+        return button;
+    }
+
+    /// <summary>Places the element's centre <paramref name="y"/> (negative) from the top of the card.</summary>
+    private static void CentreBelowTop(RectTransform rect, float y)
+    {
+        rect.anchorMin = Top;
+        rect.anchorMax = Top;
+        rect.anchoredPosition = new Vector2(0f, y);
     }
 }

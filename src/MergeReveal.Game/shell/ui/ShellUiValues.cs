@@ -28,9 +28,9 @@ public static class ShellUiValues
 
     // The panels.
     public const int CardRadius = 64;
-    public static readonly Vector2 SettingsCardSize = new(860f, 1220f);
+    public const float SettingsCardWidth = 860f;
     public static readonly Vector2 LevelPopupCardSize = new(860f, 1120f);
-    public static readonly Vector2 PrivacyCardSize = new(900f, 1080f);
+    public static readonly Vector2 PrivacyCardSize = new(900f, 960f);
     public const int PrivacySortingOrder = 100;
 
     // The coin counter and the coins that fly to it.
