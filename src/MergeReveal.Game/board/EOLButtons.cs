@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Progress;
@@ -10,6 +11,7 @@ namespace MergeReveal.Game.Board;
 /// <summary>
 /// The win panel's pay-out: continue pays the level's coins, a watched rewarded video pays
 /// double; both buttons go inactive after the first press and the next scene loads 2 s later.
+/// The level pays once: whatever comes after the first pay-out (a late video result) is ignored.
 /// </summary>
 public sealed class EOLButtons : SceneSingleton<EOLButtons>
 {
@@ -18,18 +20,26 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
     /// <summary>The coins a level awards.</summary>
     public int coinsAmount = 25;
 
-    public Button? continueButton;
-    public Button? rewardVideoButton;
+    public TwoImageButton? continueButton;
+    public RewardedVideoButton? rewardVideoButton;
     public StringsSettings stringSettings = StringsSettings.Asset;
+
+    [NonSerialized]
+    private bool paid;
 
     protected override void Start()
     {
-        continueButton?.onClick.AddListener(CompleteLevel);
+        continueButton?.onActiveClick.AddListener(CompleteLevel);
+        rewardVideoButton?.onRewardedVideoFinish.AddListener(RewardVideoResult);
     }
 
     public void CompleteLevel()
     {
-        Pay(coinsAmount);
+        if (!TryPay(coinsAmount))
+        {
+            return;
+        }
+
         HapticManager.Soft();
         AudioManager.Instance?.PlaySFX("Select_Level", 1f);
         AudioManager.Instance?.PlaySFX("Merge_Unlock", 1f);
@@ -40,7 +50,11 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
     /// <summary>A rewarded video ended: watched to the reward pays double, anything else pays the usual coins.</summary>
     public void RewardVideoResult(bool result)
     {
-        Pay(result ? 2 * coinsAmount : coinsAmount);
+        if (!TryPay(result ? 2 * coinsAmount : coinsAmount))
+        {
+            return;
+        }
+
         AudioManager.Instance?.PlaySFX("Merge_Unlock", 1f);
         HapticManager.Success();
         ButtonsState(false);
@@ -49,15 +63,8 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
 
     public void ButtonsState(bool newState)
     {
-        if (continueButton is not null)
-        {
-            continueButton.interactable = newState;
-        }
-
-        if (rewardVideoButton is not null)
-        {
-            rewardVideoButton.interactable = newState;
-        }
+        continueButton?.SetState(newState);
+        rewardVideoButton?.button?.SetState(newState);
     }
 
     public IEnumerator DelayedLoad()
@@ -66,15 +73,21 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
         GameManager.Instance?.LevelController?.CompleteGameLevel();
     }
 
-    private void Pay(int amount)
+    private bool TryPay(int amount)
     {
-        if (CurrencyManager.Instance is not { } coins)
+        if (paid)
         {
-            return;
+            return false;
         }
 
-        coins.AddCurrency(amount);
-        coins.FlyingCoins(amount, CoinLabelScreenPosition());
+        paid = true;
+        if (CurrencyManager.Instance is { } coins)
+        {
+            coins.AddCurrency(amount);
+            coins.FlyingCoins(amount, CoinLabelScreenPosition());
+        }
+
+        return true;
     }
 
     private static Vector3 CoinLabelScreenPosition()

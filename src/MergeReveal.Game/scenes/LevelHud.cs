@@ -1,6 +1,8 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Shell;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 using static MergeReveal.Game.Scenes.UiKit;
 
@@ -16,6 +18,8 @@ public static class LevelHud
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Color UsedUpFace = BarTrack;
+    private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
 
@@ -74,19 +78,58 @@ public static class LevelHud
     {
         var panel = Screen("Win Panel", root);
         Veil("Veil", panel.transform, VeilColor);
-        var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 760f), PanelFace, 64);
-        Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 250f), 220f);
-        Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 90f), new Vector2(800f, 100f));
-        Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, -30f), 90f);
-        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, -30f), new Vector2(200f, 90f));
+        var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 920f), PanelFace, 64);
+        Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f);
+        Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 165f), new Vector2(800f, 100f));
+        Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, 50f), 90f);
+        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
         rewards.coinsAmount = LevelCoins;
-        rewards.continueButton = Button("Continue", card.transform, "Continue", Middle, new Vector2(0f, -230f), new Vector2(560f, 140f), Primary, White, 56);
+        var video = TwoFaced("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
+        var videoObject = video.gameObject;
+        videoObject.SetActive(false);
+        rewards.rewardVideoButton = videoObject.AddComponent<RewardedVideoButton>();
+        rewards.rewardVideoButton.button = video;
+        videoObject.SetActive(true);
+        rewards.continueButton = TwoFaced("Continue", card.transform, "Continue", null, new Vector2(0f, -310f), new Vector2(600f, 130f), Secondary, 52);
         go.SetActive(true);
         panel.gameObject.SetActive(false);
         return (panel, rewards);
+    }
+
+    /// <summary>
+    /// A button with a live face and a greyed one in the same place: the live one shows at first,
+    /// the greyed one once the button has been used up.
+    /// </summary>
+    private static TwoImageButton TwoFaced(string name, Engine.Transform parent, string caption, string? icon, Vector2 position, Vector2 size, Color color, int fontSize)
+    {
+        var holder = Rect(name, parent, Middle, position, size).gameObject;
+        holder.SetActive(false);
+        var two = holder.AddComponent<TwoImageButton>();
+        two.activeButton = Face("Active", holder.transform, caption, icon, size, color, White, fontSize);
+        two.activeButtonDisplay = two.activeButton.GetComponentInChildren<Text>();
+        two.inactiveButton = Face("Inactive", holder.transform, caption, icon, size, UsedUpFace, UsedUpInk, fontSize);
+        two.inactiveButtonDisplay = two.inactiveButton.GetComponentInChildren<Text>();
+        two.SetState(true);
+        holder.SetActive(true);
+        return two;
+    }
+
+    private static Button Face(string name, Engine.Transform holder, string caption, string? icon, Vector2 size, Color color, Color captionColor, int fontSize)
+    {
+        var face = Button(name, holder, caption, Middle, Vector2.Zero, size, color, captionColor, fontSize);
+        if (icon is not null)
+        {
+            var image = Rect("Icon", face.transform, Left, new Vector2(34f, 0f), new Vector2(size.Y - 56f, size.Y - 56f)).gameObject.AddComponent<Image>();
+            image.sprite = ContentSprites.Current.Get(icon);
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+            image.color = color == UsedUpFace ? White.WithAlpha(0.45f) : White;
+        }
+
+        return face;
     }
 
     private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui)
