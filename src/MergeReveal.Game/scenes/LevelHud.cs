@@ -109,9 +109,9 @@ public static class LevelHud
         holder.SetActive(false);
         var two = holder.AddComponent<TwoImageButton>();
         two.activeButton = Face("Active", holder.transform, caption, icon, size, color, White, fontSize);
-        two.activeButtonDisplay = two.activeButton.GetComponentInChildren<Text>();
+        two.activeButtonDisplay = two.activeButton.GetComponentInChildren<Text>(includeInactive: true);
         two.inactiveButton = Face("Inactive", holder.transform, caption, icon, size, UsedUpFace, UsedUpInk, fontSize);
-        two.inactiveButtonDisplay = two.inactiveButton.GetComponentInChildren<Text>();
+        two.inactiveButtonDisplay = two.inactiveButton.GetComponentInChildren<Text>(includeInactive: true);
         two.SetState(true);
         holder.SetActive(true);
         return two;
@@ -122,6 +122,8 @@ public static class LevelHud
         var face = Button(name, holder, caption, Middle, Vector2.Zero, size, color, captionColor, fontSize);
         if (icon is not null)
         {
+            // The caption moves over to make room for the icon on its left.
+            face.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform.anchoredPosition = new Vector2((size.Y - 56f) / 2f, 0f);
             var image = Rect("Icon", face.transform, Left, new Vector2(34f, 0f), new Vector2(size.Y - 56f, size.Y - 56f)).gameObject.AddComponent<Image>();
             image.sprite = ContentSprites.Current.Get(icon);
             image.preserveAspect = true;

@@ -61,7 +61,8 @@ public sealed class WinPanelRewardTests : IDisposable
     {
         Assert.True(WatchFace.gameObject.activeInHierarchy);
         Assert.True(ContinueFace.gameObject.activeInHierarchy);
-        Assert.Equal("Watch to double", WatchFace.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Watch to double", Rewards.rewardVideoButton!.button!.activeButtonDisplay!.text);
+        Assert.Equal("Continue", Rewards.continueButton!.inactiveButtonDisplay!.text);
         var before = Balance;
 
         game.Click(WatchFace);
