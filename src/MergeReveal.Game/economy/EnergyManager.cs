@@ -27,6 +27,9 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
     /// <summary>Whether the energy system is on; with no energy manager in the run it is off.</summary>
     public static bool EnergyInUse => Instance is { useEnergy: true };
 
+    /// <summary>Energy as the interface shows it, with the suffixes of the shared number display.</summary>
+    public static string DisplayEnergy(float number) => NumberDisplay.Energy(number);
+
     /// <summary>Out of energy: a merge would be refused.</summary>
     public bool OutOfEnergy => energy <= 0 && useEnergy;
 

@@ -3,6 +3,7 @@ using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell;
+using MergeReveal.Game.Shell.UI;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 using static MergeReveal.Game.Scenes.UiKit;
 
@@ -17,7 +18,11 @@ public static class LevelHud
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
+    private const float BarTop = 30f;
+    private const float BarHeight = 250f;
+
+    /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
+    private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
     private static readonly Color UsedUpFace = BarTrack;
     private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
@@ -34,24 +39,25 @@ public static class LevelHud
 
         var inGame = Screen("In-game Panel", root);
         inGame.blocksRaycasts = true;
-        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -40f), new Vector2(1010f, 190f), HudBar, 56);
+        // Two rows: home, title, settings and hint above; the progress bar and its counter below.
+        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(1010f, BarHeight), HudBar, 56);
         bar.raycastTarget = false;
-        var home = IconButton("Home", bar.transform, InterfaceArt.Home, Left, new Vector2(30f, 0f));
-        var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, Right, new Vector2(-30f, 0f));
-        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Middle, new Vector2(0f, 38f), new Vector2(560f, 80f));
+        var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
+        var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
+        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
-        var track = Panel("Progress Track", bar.transform, Middle, new Vector2(-50f, -42f), new Vector2(440f, 38f), BarTrack, 19);
+        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(-70f, 28f), new Vector2(700f, 38f), BarTrack, 19);
         track.raycastTarget = false;
-        var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, new Vector2(440f, 38f)), BarFill, 19);
+        var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, new Vector2(700f, 38f)), BarFill, 19);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         ui.progressBar = fill;
-        var counter = Panel("Counter", bar.transform, Middle, new Vector2(235f, -42f), new Vector2(130f, 64f), BarFill, 32);
+        var counter = Panel("Counter", bar.transform, new Vector2(0.5f, 0f), new Vector2(370f, 15f), new Vector2(140f, 64f), BarFill, 32);
         counter.raycastTarget = false;
-        ui.progressText = Label("Count", counter.transform, "0/0", 40, White, Middle, Vector2.Zero, new Vector2(130f, 64f));
+        ui.progressText = Label("Count", counter.transform, "0/0", 40, White, Middle, Vector2.Zero, new Vector2(140f, 64f));
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
         ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
         ui.inGamePanel = inGame;
@@ -61,6 +67,13 @@ public static class LevelHud
         ui.winPanel = win.Panel;
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
+        var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition);
+
+        // The gear belongs to the play screen: it leaves with the in-game panel at the win.
+        settings.mainButton?.transform.SetParent(inGame.transform, false);
+
+        // Built last, so the coins paid at the win fly over every panel.
+        CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
         uiObject.SetActive(true);
         return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome);
     }

@@ -7,7 +7,7 @@ namespace MergeReveal.Game.Scenes;
 public static class LevelSceneValues
 {
     // Layout, in world units (the camera's half-height follows the board's width).
-    public const float PictureCenterY = 1.6f;
+    public const float PictureCenterY = 1.33f;
     public const float BoardTopY = -1.72f;
     public const float PieceDepth = -0.5f;
     public const float CameraDepth = -10f;
