@@ -1,6 +1,6 @@
 namespace MergeReveal.Engine;
 
-/// <summary>The zip format's CRC-32, to tell a damaged entry from a sound one (the archive reader does not check it).</summary>
+/// <summary>The CRC-32 (ISO 3309) of zip entries and PNG chunks, to tell damaged data from sound data.</summary>
 internal static class Crc32
 {
     private static readonly uint[] Table = BuildTable();

@@ -9,7 +9,7 @@ public sealed class PngDecoderTests
     [Fact]
     public void Checksum_matches_the_published_value_of_an_end_chunk()
     {
-        Assert.Equal(0xAE426082u, PngCrc.Of("IEND"u8));
+        Assert.Equal(0xAE426082u, Crc32.Compute("IEND"u8));
     }
 
     [Fact]
