@@ -19,9 +19,11 @@ internal static class GameProgram
     public static int Run(string[] args)
     {
         HostOptions options;
+        Uri? bundlesUrl;
         try
         {
             options = HostOptionsParser.Parse(args);
+            bundlesUrl = RemoteLevels.ConfiguredAddress(options);
         }
         catch (HostOptionsException ex)
         {
@@ -67,6 +69,7 @@ internal static class GameProgram
         pending.ReplayInto(world.Log);
         world.Log.Info($"Data folder: {dataFolder}");
 
+        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl);
         GameScenes.Register(world, options.Autoplay);
         var scene = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(scene))

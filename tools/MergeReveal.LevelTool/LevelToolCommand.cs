@@ -1,30 +1,45 @@
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.LevelTool;
 
-/// <summary>The level tool's command line: <c>validate CONTENT_FOLDER</c>.</summary>
+/// <summary>
+/// The level tool's command line: <c>validate CONTENT_FOLDER</c>, and
+/// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>.
+/// </summary>
 public static class LevelToolCommand
 {
     public const int Valid = 0;
     public const int Invalid = 1;
     public const int Usage = 2;
 
+    private const string UsageText = """
+        usage: MergeReveal.LevelTool validate CONTENT_FOLDER
+               MergeReveal.LevelTool pack LEVEL_FILE_OR_FOLDER OUT.bundle [--content CONTENT_FOLDER]
+        """;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count != 2 || args[0] != "validate")
+        return args.Count > 0 ? args[0] switch
         {
-            errors.WriteLine("usage: MergeReveal.LevelTool validate CONTENT_FOLDER");
+            "validate" when args.Count == 2 => Validate(args[1], output, errors),
+            "pack" when args.Count == 3 => Pack(args[1], args[2], null, output, errors),
+            "pack" when args.Count == 5 && args[3] == "--content" => Pack(args[1], args[2], args[4], output, errors),
+            _ => WrongUsage(errors),
+        } : WrongUsage(errors);
+    }
+
+    private static int Validate(string folder, TextWriter output, TextWriter errors)
+    {
+        if (!Directory.Exists(folder))
+        {
+            errors.WriteLine($"{folder}: no such folder");
             return Usage;
         }
 
-        if (!Directory.Exists(args[1]))
-        {
-            errors.WriteLine($"{args[1]}: no such folder");
-            return Usage;
-        }
-
-        var content = ContentLoader.Load(args[1]);
-        foreach (var error in content.Errors)
+        var content = ContentLoader.Load(folder);
+        var problems = content.Errors.Concat(ShippedBundles.Check(folder, content)).ToList();
+        foreach (var error in problems)
         {
             errors.WriteLine(error);
         }
@@ -33,7 +48,47 @@ public static class LevelToolCommand
         output.WriteLine(
             $"{content.Chains.Chains.Count} merge chains, {content.Levels.Count} levels, " +
             $"catalogue {catalogue.Classic.Levels.Count} classic and {catalogue.Daily.Levels.Count} daily; " +
-            $"{content.Errors.Count} error{(content.Errors.Count == 1 ? string.Empty : "s")}.");
-        return content.Errors.Count == 0 ? Valid : Invalid;
+            $"{problems.Count} error{(problems.Count == 1 ? string.Empty : "s")}.");
+        return problems.Count == 0 ? Valid : Invalid;
+    }
+
+    private static int Pack(string level, string destination, string? contentRoot, TextWriter output, TextWriter errors)
+    {
+        if (contentRoot is not null && !Directory.Exists(contentRoot))
+        {
+            errors.WriteLine($"{contentRoot}: no such folder");
+            return Usage;
+        }
+
+        var destinationFolder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
+        if (!Directory.Exists(destinationFolder))
+        {
+            errors.WriteLine($"{destination}: the folder {destinationFolder} does not exist");
+            return Usage;
+        }
+
+        var packed = LevelBundlePacker.Pack(level, contentRoot);
+        if (packed.Bundle is not { } bundle)
+        {
+            foreach (var error in packed.Errors)
+            {
+                errors.WriteLine(error);
+            }
+
+            return Invalid;
+        }
+
+        // Written beside the destination and moved over it, so a failed write never leaves half a bundle.
+        var temporary = Path.Combine(destinationFolder, $".{Path.GetFileName(destination)}.{Environment.ProcessId}.tmp");
+        File.WriteAllBytes(temporary, bundle);
+        File.Move(temporary, destination, overwrite: true);
+        output.WriteLine($"level '{packed.LevelName}' packed into {destination} ({bundle.Length} bytes); its picture is the asset '{packed.LevelName}'.");
+        return Valid;
+    }
+
+    private static int WrongUsage(TextWriter errors)
+    {
+        errors.WriteLine(UsageText);
+        return Usage;
     }
 }

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>The game plays itself through the pointer, as a player would.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The address the remote levels' bundles are fetched below, instead of the game's own bundle server.</summary>
+    public Uri? BundlesUrl { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
@@ -40,6 +43,7 @@ public sealed record HostOptions
           --seed N              seed of the world's random numbers
           --frame-time SECONDS  advance the world by SECONDS each frame instead of by the real clock
           --autoplay            the game plays itself with the pointer
+          --bundles-url URL     fetch the remote levels' bundles below URL instead of serving them locally
           --help                show this text
         """;
 }

@@ -65,6 +65,9 @@ public static class HostOptionsParser
                 case "--frame-time":
                     options = options with { FrameSeconds = FrameTime(name, Value()) };
                     break;
+                case "--bundles-url":
+                    options = options with { BundlesUrl = BundlesUrl($"The option {name}", Value()) };
+                    break;
                 case "--headless":
                     NoValue();
                     options = options with { Headless = true };
@@ -123,6 +126,13 @@ public static class HostOptionsParser
             ? seconds
             : throw new HostOptionsException($"The option {name} needs a number of seconds above 0 and at most {LongestFrameSeconds}, not {text}.");
     }
+
+    /// <summary>An absolute http or https address with no query, as a bundle base address must be; <paramref name="source"/> names where it was given.</summary>
+    public static Uri BundlesUrl(string source, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? uri
+            : throw new HostOptionsException($"{source} needs an http or https address without a query, not '{text}'.");
 
     private static string NonEmpty(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new HostOptionsException($"The option {name} needs a value that is not empty.") : text;

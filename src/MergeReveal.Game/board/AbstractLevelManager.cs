@@ -66,13 +66,21 @@ public abstract class AbstractLevelManager : MonoBehaviour
         {
             StartLevel(loader.GetDesiredLevel(level));
         }
-        else if (loader?.LevelLoaded is { } loaded)
+        else if (loader is { LevelLoaded: { } loaded } && loader.LevelData == level)
         {
             StartLevel(loaded);
         }
         else if (loader is not null)
         {
             loader.onLevelLoaded += StartLevel;
+
+            // The picture is asked for here too when nobody did (the scene was opened directly).
+            if (!loader.IsDownloading(level))
+            {
+                loader.DownloadLevel(level);
+            }
+
+            loader.TryEnableLoadingScreen();
         }
         else
         {

@@ -35,29 +35,35 @@ public static class PictureTemplateBuilder
         return level.bgPrefab;
     }
 
-    public static GameObject Build(string name, LevelPicture picture)
+    public static GameObject Build(string name, LevelPicture picture) => Build(name, picture, ContentSprites.Current);
+
+    /// <summary>
+    /// The template with the picture's own images (background, plates, celebration) taken from
+    /// <paramref name="images"/>; the pieces and their plates always come from the content's chains.
+    /// </summary>
+    public static GameObject Build(string name, LevelPicture picture, IPictureSprites images)
     {
         var root = GameObject.CreateTemplate(name);
         root.transform.localScale = Vector3.One * PictureScale;
         var manager = root.AddComponent<ObjectivesManager>();
         manager.delayBeforeNewStage = picture.DelayBeforeNewStage;
         manager.delayBeforeStageFeedback = picture.DelayBeforeStageFeedback;
-        manager.bg = AddBackground(root, picture.Background);
+        manager.bg = AddBackground(root, picture.Background, images);
         AddFrame(root);
         for (var i = 0; i < picture.Stages.Count; i++)
         {
-            manager.stageController.Add(AddStage(root, i, picture.Stages[i]));
+            manager.stageController.Add(AddStage(root, i, picture.Stages[i], images));
         }
 
-        manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o))];
+        manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o, images))];
         return root;
     }
 
-    private static SpriteRenderer AddBackground(GameObject root, PictureBackground background)
+    private static SpriteRenderer AddBackground(GameObject root, PictureBackground background, IPictureSprites images)
     {
         var go = new GameObject("Background", root.transform);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = ContentSprites.Current.Get(background.Image);
+        renderer.sprite = images.Get(background.Image);
         renderer.sortingOrder = DrawOrder.PictureBackground;
         renderer.sharedMaterial = DissolveMaterial(background.NoiseScale);
         go.transform.localScale = Vector3.One * FitWidth(renderer.sprite);
@@ -78,18 +84,18 @@ public static class PictureTemplateBuilder
         frame.transform.localScale = Vector3.One / PictureScale;
     }
 
-    private static StageObjectives AddStage(GameObject root, int index, PictureStage stage)
+    private static StageObjectives AddStage(GameObject root, int index, PictureStage stage, IPictureSprites images)
     {
         var parent = new GameObject("Stage " + index, root.transform);
         foreach (var placement in stage.Silhouettes)
         {
-            AddSilhouette(parent, placement);
+            AddSilhouette(parent, placement, images);
         }
 
         return new StageObjectives { stageParent = parent };
     }
 
-    private static void AddSilhouette(GameObject stage, SilhouettePlacement placement)
+    private static void AddSilhouette(GameObject stage, SilhouettePlacement placement, IPictureSprites images)
     {
         var data = PieceLibrary.Current.Get(placement.Wants);
         var go = new GameObject(data.name, stage.transform);
@@ -104,10 +110,12 @@ public static class PictureTemplateBuilder
 
         if (placement.ShownPlates is { } plates)
         {
+            // The silhouette's own plates are the picture's images; its kind's plates are the content's.
+            var plateImages = placement.Plates is null ? ContentSprites.Current : images;
             var platesParent = new GameObject("Plates", go.transform);
             objective.backgroundsParent = platesParent;
-            objective.badBackgroundFeedback = Sprite(platesParent, "Bad", ContentSprites.Current.Get(plates.Bad), DrawOrder.SilhouettePlate);
-            objective.goodBackgroundFeedback = Sprite(platesParent, "Good", ContentSprites.Current.Get(plates.Good), DrawOrder.SilhouettePlate);
+            objective.badBackgroundFeedback = Sprite(platesParent, "Bad", plateImages.Get(plates.Bad), DrawOrder.SilhouettePlate);
+            objective.goodBackgroundFeedback = Sprite(platesParent, "Good", plateImages.Get(plates.Good), DrawOrder.SilhouettePlate);
             objective.goodBackgroundFeedback.gameObject.SetActive(false);
         }
 
@@ -126,12 +134,12 @@ public static class PictureTemplateBuilder
         objective.ApplyDataWanted();
     }
 
-    private static GameObject AddCelebration(GameObject root, int index, PictureObject picture)
+    private static GameObject AddCelebration(GameObject root, int index, PictureObject picture, IPictureSprites images)
     {
         var go = new GameObject("Celebration " + index, root.transform);
         go.transform.localPosition = new Vector3(picture.Position / PictureScale, CelebrationDepth);
         go.transform.localScale = Vector3.One * picture.Scale;
-        Sprite(go, "Image", ContentSprites.Current.Get(picture.Image), DrawOrder.Celebration);
+        Sprite(go, "Image", images.Get(picture.Image), DrawOrder.Celebration);
         var sparkle = new GameObject("Sparkle", go.transform).AddComponent<ParticleBurst>();
         BoardArt.StyleSparkle(sparkle);
         go.SetActive(false);

@@ -21,7 +21,7 @@ public static class BootScene
         Persistent<GameManager>("GameManager");
         Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
-        Persistent<BundleWebLoader>("BundleWebLoader");
+        Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
         Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);

@@ -20,6 +20,7 @@ public sealed class GameContent
             Root = root;
             ContentSprites.Current.Root = root;
             Loaded = ContentLoader.LoadAndLog(root);
+            ContentChains.Current.Loaded = Loaded.Chains;
         }
 
         return Loaded;

@@ -12,6 +12,8 @@ public sealed class ContentValidationTests : IDisposable
     /// <summary>One way to break the content, and the one error it must give.</summary>
     private sealed record Breakage(Action<ContentFixture> Break, string File, string Field, string Rule, string? LevelLeftOut);
 
+    private const string AddressRule = "must be an http or https address, or a path below the bundle base address (letters, digits, '.', '_' and '-' between '/')";
+
     private static JsonNode FirstSilhouette(JsonObject level) => level["picture"]!["stages"]![0]!["silhouettes"]![0]!;
 
     private static readonly Dictionary<string, Breakage> Breakages = new()
@@ -105,7 +107,10 @@ public sealed class ContentValidationTests : IDisposable
             "levels/meadow.json", "picture.drawings", "only a Draw level has drawings", "meadow"),
         ["bundle level without addresses"] = new(
             f => f.Write("levels/remote.json", """{ "name": "remote", "downloadMode": "External", "assetName": "Remote", "iosUrl": "ftp://x/y" }"""),
-            "levels/remote.json", "iosUrl", "must be an http or https address", null),
+            "levels/remote.json", "iosUrl", AddressRule, null),
+        ["bundle path that climbs out of the base address"] = new(
+            f => f.Write("levels/remote.json", """{ "name": "remote", "downloadMode": "External", "assetName": "Remote", "iosUrl": "remote.bundle", "androidUrl": "../remote.bundle" }"""),
+            "levels/remote.json", "androidUrl", AddressRule, null),
         ["bundle level with a picture"] = new(
             f => f.Edit("levels/meadow.json", l =>
             {

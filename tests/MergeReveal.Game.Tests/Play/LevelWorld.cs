@@ -1,6 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
@@ -13,13 +15,21 @@ internal sealed class LevelWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null)
+    /// <summary>Bounds the real time a step loop waits for downloads; only a broken test ever reaches it.</summary>
+    private static readonly TimeSpan DownloadWallBound = TimeSpan.FromSeconds(20);
+
+    /// <param name="bundles">
+    /// The bundle base address of the run; by default the content's own bundles folder, served as
+    /// the desktop game serves it.
+    /// </param>
+    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
     {
         Store = new MemoryPreferenceStore();
         preferences?.Invoke(Store);
         Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc));
-        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Preferences = Store });
+        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Preferences = Store, Platform = new FixedPlatformInfo { Platform = platform } });
         Driver = new WorldDriver(World, Frame);
+        BundleBaseAddress.Of(World).Address = bundles ?? ContentBundleServers.For(contentRoot);
         GameScenes.Register(World, contentRoot);
         World.LoadScene(SceneNames.Boot);
     }
@@ -41,8 +51,39 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>Steps until the level scene shows a filled board.</summary>
     public void StepUntilBoardFilled()
     {
-        Assert.True(Driver.StepUntil(() => ActiveScene == SceneNames.Game && Pieces().Count > 0, 10f), "the level scene never filled its board");
+        Assert.True(StepUntil(() => ActiveScene == SceneNames.Game && Pieces().Count > 0, 10f), "the level scene never filled its board");
         Driver.StepFrames(2);
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds or <paramref name="gameSeconds"/> have passed. Frames
+    /// stepped while a bundle download is in flight do not count: the download runs in real time,
+    /// so the loop lets it go on for a moment after each of them.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float gameSeconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var stepped = 0f;
+        while (!condition())
+        {
+            if (stepped > gameSeconds || wall.Elapsed > DownloadWallBound)
+            {
+                return false;
+            }
+
+            var downloading = BundleWebLoader.Instance is { Loading: true };
+            Driver.StepFrames(1);
+            if (downloading)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                stepped += Frame;
+            }
+        }
+
+        return true;
     }
 
     public List<DraggingImage> Pieces() =>

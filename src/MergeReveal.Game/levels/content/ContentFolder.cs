@@ -6,7 +6,7 @@ namespace MergeReveal.Game.Levels.Content;
 /// The folder that holds the game's content. Files inside it are named by their path relative to
 /// it, with forward slashes ("art/pieces/seedling.png"); a name never leaves the folder.
 /// </summary>
-public sealed class ContentFolder(string root)
+public sealed class ContentFolder(string root) : IImageCatalogue
 {
     public const string ChainsFile = "chains.json";
     public const string CatalogueFile = "catalogue.json";

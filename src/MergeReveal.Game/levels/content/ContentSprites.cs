@@ -6,7 +6,7 @@ namespace MergeReveal.Game.Levels.Content;
 /// The sprites of the content folder by image name, each decoded once per world. An image that
 /// cannot be read is logged with its name and becomes no sprite; the level shows without it.
 /// </summary>
-public sealed class ContentSprites
+public sealed class ContentSprites : IPictureSprites
 {
     /// <summary>Image pixels per world unit: a 256-pixel piece is one unit across.</summary>
     public const float PixelsPerUnit = 256f;

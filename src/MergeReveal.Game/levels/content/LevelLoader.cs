@@ -1,4 +1,5 @@
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels.Bundles;
 
 namespace MergeReveal.Game.Levels.Content;
 
@@ -7,8 +8,11 @@ internal static class LevelLoader
 {
     public const int MaxNameLength = 64;
 
-    /// <summary>The level, or nothing when its file has problems; the name is given whenever it could be read.</summary>
-    public static (string? Name, GameLevelData? Level) Load(string file, ContentFolder folder, MergeChains chains, List<ContentError> errors)
+    /// <summary>
+    /// The level, or nothing when its file has problems; the name is given whenever it could be read.
+    /// Its images are looked up in <paramref name="images"/>, or in <paramref name="folder"/> when none is given.
+    /// </summary>
+    public static (string? Name, GameLevelData? Level) Load(string file, ContentFolder folder, MergeChains chains, List<ContentError> errors, IImageCatalogue? images = null)
     {
         var problems = new ContentProblems(file, errors);
         using var document = folder.ReadJson(file, problems);
@@ -17,11 +21,11 @@ internal static class LevelLoader
             return (null, null);
         }
 
-        var level = ReadLevel(fields, folder, chains);
+        var level = ReadLevel(fields, images ?? folder, chains);
         return (IsValidName(level.name) ? level.name : null, problems.None ? level : null);
     }
 
-    private static GameLevelData ReadLevel(JsonFields fields, ContentFolder folder, MergeChains chains)
+    private static GameLevelData ReadLevel(JsonFields fields, IImageCatalogue images, MergeChains chains)
     {
         var level = new GameLevelData
         {
@@ -34,11 +38,11 @@ internal static class LevelLoader
             price = fields.Number("price", 0f),
             gameType = fields.Enum("gameType", GameType.Normal),
             isDaily = fields.Bool("isDaily"),
-            popupThumbnail = ContentImages.Optional(fields, "popupThumbnail", folder),
-            refSprite = ContentImages.Optional(fields, "refSprite", folder),
-            buttonSprite = ContentImages.Optional(fields, "buttonSprite", folder),
-            drawingNotFinishedSprite = ContentImages.Optional(fields, "drawingNotFinishedSprite", folder),
-            drawingFinishedSprite = ContentImages.Optional(fields, "drawingFinishedSprite", folder),
+            popupThumbnail = ContentImages.Optional(fields, "popupThumbnail", images),
+            refSprite = ContentImages.Optional(fields, "refSprite", images),
+            buttonSprite = ContentImages.Optional(fields, "buttonSprite", images),
+            drawingNotFinishedSprite = ContentImages.Optional(fields, "drawingNotFinishedSprite", images),
+            drawingFinishedSprite = ContentImages.Optional(fields, "drawingFinishedSprite", images),
             levelFlipped = fields.Bool("levelFlipped"),
         };
 
@@ -66,7 +70,7 @@ internal static class LevelLoader
             CheckAddress(fields, "androidUrl", level.androidUrl, required: false);
             if (fields.Object("picture", required: true) is { } picture)
             {
-                level.picture = LevelPictureReader.Read(picture, level.gameType, folder, chains);
+                level.picture = LevelPictureReader.Read(picture, level.gameType, images, chains);
             }
         }
 
@@ -110,9 +114,9 @@ internal static class LevelLoader
             return;
         }
 
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!BundleAddress.IsValid(address))
         {
-            fields.Fail(field, "must be an http or https address");
+            fields.Fail(field, "must be an http or https address, or a path below the bundle base address (letters, digits, '.', '_' and '-' between '/')");
         }
     }
 }

@@ -8,12 +8,12 @@ internal static class LevelPictureReader
     /// <summary>The largest board side, in cells.</summary>
     public const int MaxBoardSide = 12;
 
-    public static LevelPicture Read(JsonFields picture, GameType gameType, ContentFolder folder, MergeChains chains)
+    public static LevelPicture Read(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
         var board = ReadBoard(picture, required: gameType == GameType.Normal);
-        var background = ReadBackground(picture, folder);
-        var stages = ReadStages(picture, gameType, folder, chains);
-        var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, folder)).ToList();
+        var background = ReadBackground(picture, images);
+        var stages = ReadStages(picture, gameType, images, chains);
+        var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, images)).ToList();
         var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage");
         var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback");
         var drawings = Reserved(picture, "drawings", gameType, GameType.Draw);
@@ -57,14 +57,14 @@ internal static class LevelPictureReader
         return cells;
     }
 
-    private static PictureBackground ReadBackground(JsonFields picture, ContentFolder folder)
+    private static PictureBackground ReadBackground(JsonFields picture, IImageCatalogue images)
     {
         if (picture.Object("background", required: true) is not { } background)
         {
             return new PictureBackground(string.Empty, 1f);
         }
 
-        var image = ContentImages.Required(background, "image", folder) ?? string.Empty;
+        var image = ContentImages.Required(background, "image", images) ?? string.Empty;
         var noiseScale = background.Number("noiseScale", 1f, required: true);
         if (noiseScale <= 0f)
         {
@@ -75,7 +75,7 @@ internal static class LevelPictureReader
         return new PictureBackground(image, noiseScale);
     }
 
-    private static List<PictureStage> ReadStages(JsonFields picture, GameType gameType, ContentFolder folder, MergeChains chains)
+    private static List<PictureStage> ReadStages(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
         var required = gameType == GameType.Normal;
         var entries = picture.Objects("stages", required);
@@ -99,18 +99,18 @@ internal static class LevelPictureReader
                 entry.Fail("silhouettes", "a stage needs at least one silhouette");
             }
 
-            stages.Add(new PictureStage([.. silhouettes.Select(s => ReadSilhouette(s, folder, chains)).OfType<SilhouettePlacement>()]));
+            stages.Add(new PictureStage([.. silhouettes.Select(s => ReadSilhouette(s, images, chains)).OfType<SilhouettePlacement>()]));
         }
 
         return stages;
     }
 
-    private static SilhouettePlacement? ReadSilhouette(JsonFields silhouette, ContentFolder folder, MergeChains chains)
+    private static SilhouettePlacement? ReadSilhouette(JsonFields silhouette, IImageCatalogue images, MergeChains chains)
     {
         var wantsName = silhouette.String("wants", required: true);
         var position = silhouette.Point("position", required: true) ?? Vector2.Zero;
         var scale = Scale(silhouette);
-        var plates = ReadPlates(silhouette, folder);
+        var plates = ReadPlates(silhouette, images);
         silhouette.RejectUnknownFields();
         if (wantsName is null)
         {
@@ -131,22 +131,22 @@ internal static class LevelPictureReader
         return new SilhouettePlacement(kind, position, scale, plates);
     }
 
-    private static FeedbackPlates? ReadPlates(JsonFields silhouette, ContentFolder folder)
+    private static FeedbackPlates? ReadPlates(JsonFields silhouette, IImageCatalogue images)
     {
         if (silhouette.Object("plates") is not { } plates)
         {
             return null;
         }
 
-        var bad = ContentImages.Required(plates, "bad", folder);
-        var good = ContentImages.Required(plates, "good", folder);
+        var bad = ContentImages.Required(plates, "bad", images);
+        var good = ContentImages.Required(plates, "good", images);
         plates.RejectUnknownFields();
         return bad is not null && good is not null ? new FeedbackPlates(bad, good) : null;
     }
 
-    private static PictureObject ReadObject(JsonFields entry, ContentFolder folder)
+    private static PictureObject ReadObject(JsonFields entry, IImageCatalogue images)
     {
-        var image = ContentImages.Required(entry, "image", folder) ?? string.Empty;
+        var image = ContentImages.Required(entry, "image", images) ?? string.Empty;
         var position = entry.Point("position", required: true) ?? Vector2.Zero;
         var scale = Scale(entry);
         entry.RejectUnknownFields();
