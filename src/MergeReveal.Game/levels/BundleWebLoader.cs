@@ -235,10 +235,10 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         }
         else
         {
-            Debug.Log("SUCCESS");
-            bundle = received;
             if (LoadTemplate(received, level, out var problem) is { } template)
             {
+                Debug.Log("SUCCESS");
+                bundle = received;
                 LevelLoaded = template;
                 LevelData = level;
                 StartClosing();
@@ -248,7 +248,6 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
             {
                 // A bundle that holds no usable picture is a data processing error like a damaged archive.
                 received.Unload(true);
-                bundle = null;
                 Failed(level, problem);
             }
         }

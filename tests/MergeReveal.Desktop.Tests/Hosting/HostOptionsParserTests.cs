@@ -8,9 +8,9 @@ public sealed class HostOptionsParserTests
     public void Every_option_is_read_in_both_spellings()
     {
         var spaced = HostOptionsParser.Parse(
-            ["--frames", "30", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--frame-time", "0.02"]);
+            ["--frames", "30", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--frame-time", "0.02", "--bundles-url", "https://cdn.example/levels/"]);
         var joined = HostOptionsParser.Parse(
-            ["--frames=30", "--screenshot=out/shot.png", "--data-dir=/tmp/d", "--scene=Showcase", "--seed=-7", "--frame-time=0.02"]);
+            ["--frames=30", "--screenshot=out/shot.png", "--data-dir=/tmp/d", "--scene=Showcase", "--seed=-7", "--frame-time=0.02", "--bundles-url=https://cdn.example/levels/"]);
 
         var expected = new HostOptions
         {
@@ -20,6 +20,7 @@ public sealed class HostOptionsParserTests
             Scene = "Showcase",
             Seed = -7,
             FrameSeconds = 0.02f,
+            BundlesUrl = new Uri("https://cdn.example/levels/"),
         };
         Assert.Equal(expected, spaced);
         Assert.Equal(expected, joined);
@@ -58,6 +59,9 @@ public sealed class HostOptionsParserTests
     [InlineData(new[] { "--headless=yes" }, "The option --headless takes no value.")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "The option --frames is given more than once.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'. Run with --help for the options.")]
+    [InlineData(new[] { "--bundles-url", "file:///srv/levels" }, "The option --bundles-url needs an http or https address without a query, not 'file:///srv/levels'.")]
+    [InlineData(new[] { "--bundles-url", "levels/" }, "The option --bundles-url needs an http or https address without a query, not 'levels/'.")]
+    [InlineData(new[] { "--bundles-url", "https://cdn.example/levels?key=1" }, "The option --bundles-url needs an http or https address without a query, not 'https://cdn.example/levels?key=1'.")]
     [InlineData(new[] { "Showcase" }, "Unexpected argument 'Showcase': options start with --. Run with --help for the options.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "The option --screenshot needs the window, so it cannot be used with --headless.")]
     public void A_command_line_that_cannot_run_is_refused_with_the_option_and_the_rule(string[] args, string message)
