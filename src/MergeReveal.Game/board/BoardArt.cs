@@ -6,6 +6,11 @@ namespace MergeReveal.Game.Board;
 public static class BoardArt
 {
     public const string Flash = "art/feedback/flash.png";
+    public const string Coin = "art/ui/coin.png";
+    public const string LabelFont = Core.GameFonts.Bold;
+
+    /// <summary>The colour of coin amounts on the picture.</summary>
+    public static readonly Color CoinInk = new(0.85f, 0.6f, 0.1f, 1f);
 
     private static readonly Color Gold = new(1f, 0.84f, 0.35f, 1f);
     private static readonly Color Cream = new(1f, 0.97f, 0.85f, 0f);

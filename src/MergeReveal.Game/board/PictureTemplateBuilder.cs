@@ -20,6 +20,8 @@ public static class PictureTemplateBuilder
 
     private const float ObjectNoiseScale = 6f;
     private const float FrameBorder = 0.12f;
+    private const float CoinsRewardInset = 0.55f;
+    private const float CoinsRewardDepth = -0.3f;
     private const float HiddenCutoff = -100f;
     private const float ColliderDepth = 1f;
     private const float CelebrationDepth = -0.2f;
@@ -29,19 +31,19 @@ public static class PictureTemplateBuilder
     {
         if (level.bgPrefab is null && level.picture is { } picture)
         {
-            level.bgPrefab = Build(level.name, picture);
+            level.bgPrefab = Build(level.name, picture, level.levelFlipped);
         }
 
         return level.bgPrefab;
     }
 
-    public static GameObject Build(string name, LevelPicture picture) => Build(name, picture, ContentSprites.Current);
+    public static GameObject Build(string name, LevelPicture picture, bool flipped = false) => Build(name, picture, ContentSprites.Current, flipped);
 
     /// <summary>
     /// The template with the picture's own images (background, plates, celebration) taken from
     /// <paramref name="images"/>; the pieces and their plates always come from the content's chains.
     /// </summary>
-    public static GameObject Build(string name, LevelPicture picture, IPictureSprites images)
+    public static GameObject Build(string name, LevelPicture picture, IPictureSprites images, bool flipped = false)
     {
         var root = GameObject.CreateTemplate(name);
         root.transform.localScale = Vector3.One * PictureScale;
@@ -56,6 +58,7 @@ public static class PictureTemplateBuilder
         }
 
         manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o, images))];
+        (manager.coinsRewardParent, manager.coinsText) = AddCoinsReward(root, flipped);
         return root;
     }
 
@@ -144,6 +147,39 @@ public static class PictureTemplateBuilder
         BoardArt.StyleSparkle(sparkle);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// The level's coin reward on the picture, shown at the end of a played level; the coins paid
+    /// at the win fly from it. A flipped picture turns it back so that it still reads.
+    /// </summary>
+    private static (GameObject Parent, Text Label) AddCoinsReward(GameObject root, bool flipped)
+    {
+        const float UnitsPerCanvasPixel = 0.008f;
+        var holder = new GameObject("Coins Reward", root.transform);
+        holder.transform.localPosition = new Vector3(0f, ((PictureWidth / 2f) - CoinsRewardInset) / PictureScale, CoinsRewardDepth);
+        holder.transform.localEulerAngles = new Vector3(0f, flipped ? 180f : 0f, 0f);
+        var canvas = UIObject.CreateCanvas("Coins Label", RenderMode.WorldSpace, holder.transform);
+        var rect = canvas.rectTransform;
+        rect.sizeDelta = new Vector2(260f, 96f);
+        rect.localScale = new Vector3(UnitsPerCanvasPixel / PictureScale, UnitsPerCanvasPixel / PictureScale, 1f);
+        var pill = UIObject.Create<Image>("Pill", rect);
+        pill.rectTransform.Stretch();
+        pill.sprite = ShapeSprites.Of(World.Current).RoundedRect(260, 96, 48);
+        pill.color = new Color(1f, 0.98f, 0.93f, 0.95f);
+        var coin = UIObject.Create<Image>("Coin", rect);
+        coin.rectTransform.anchorMin = coin.rectTransform.anchorMax = coin.rectTransform.pivot = new Vector2(0f, 0.5f);
+        coin.rectTransform.sizeDelta = new Vector2(80f, 80f);
+        coin.rectTransform.anchoredPosition = new Vector2(12f, 0f);
+        coin.sprite = ContentSprites.Current.Get(BoardArt.Coin);
+        var label = UIObject.Create<Text>("Amount", rect);
+        label.rectTransform.Stretch();
+        label.rectTransform.offsetMin = new Vector2(92f, 0f);
+        label.fontSize = 56;
+        label.font = BoardArt.LabelFont;
+        label.color = BoardArt.CoinInk;
+        holder.SetActive(false);
+        return (holder, label);
     }
 
     private static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, int order)

@@ -5,8 +5,8 @@ namespace MergeReveal.Game.Scenes;
 /// <summary>Small builders for the interface of the game's scenes: anchored rectangles, rounded panels, labels and buttons.</summary>
 public static class UiKit
 {
-    public const string BoldFont = "Quicksand-Bold";
-    public const string RegularFont = "Quicksand-Medium";
+    public const string BoldFont = Core.GameFonts.Bold;
+    public const string RegularFont = Core.GameFonts.Medium;
 
     /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
     public static RectTransform Rect(string name, Engine.Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
