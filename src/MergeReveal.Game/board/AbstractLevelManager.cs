@@ -215,6 +215,18 @@ public abstract class AbstractLevelManager : MonoBehaviour
     /// <summary>Puts one new piece of the kind the stage draws into <paramref name="targetGrid"/>; nothing when none is left.</summary>
     public void SpawnNewImage(GridElement targetGrid)
     {
+        // A piece flying into its silhouette frees its cell only when it lands; meanwhile the
+        // player may have put another piece there. The new piece then takes another free cell.
+        if (targetGrid.imageInside is not null)
+        {
+            if (FirstEmptyCell() is not { } free)
+            {
+                return;
+            }
+
+            targetGrid = free;
+        }
+
         if (imagePrefab is null || ObjectivesManager.Instance?.SpawnNewImage() is not { } kind)
         {
             return;
@@ -231,6 +243,9 @@ public abstract class AbstractLevelManager : MonoBehaviour
         piece.ImageSetup();
         piece.AssignGrid(targetGrid);
     }
+
+    private static GridElement? FirstEmptyCell() =>
+        GridGenerator.Instance?.gridElements.FirstOrDefault(cell => cell.imageInside is null);
 
     protected static void SetStatus(GameStatus status)
     {

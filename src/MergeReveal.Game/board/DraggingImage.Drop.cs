@@ -223,6 +223,8 @@ public partial class DraggingImage
         }
         else
         {
+            // Two wanted pieces can merge into one nothing wants: its cell stops showing the border.
+            target.currentGrid?.objectWantedBorder?.SetActive(false);
             AudioManager.Instance?.PlaySFX("Merge", 1f);
         }
 

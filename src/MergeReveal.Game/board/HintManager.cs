@@ -68,7 +68,7 @@ public sealed class HintManager : SceneSingleton<HintManager>
         hintButton?.onClick.AddListener(ShowHint);
         moveTask = new Task();
         fadeTask = new Task();
-        if (LevelSettings.Instance?.currentLevel is { gameType: GameType.Draw })
+        if (GameManager.Instance?.levelToLoad is { gameType: GameType.Draw })
         {
             if (defaultOnboardingHand is not null)
             {

@@ -45,6 +45,9 @@ public sealed class LevelManager : AbstractLevelManager
     [NonSerialized]
     public bool claiming;
 
+    /// <summary>The coins of the first-experience claim: more when energy is in use, as merges then cost.</summary>
+    public static int FirstExperienceCoins => EnergyManager.EnergyInUse ? FirstExperienceCoinsWithEnergy : FirstExperienceCoinsWithoutEnergy;
+
     public override void Setup()
     {
         if (PlayerPrefs.GetInt(stringSettings.firstExperienceFinished) != 1)
@@ -171,7 +174,7 @@ public sealed class LevelManager : AbstractLevelManager
         HapticManager.Soft();
         AudioManager.Instance?.PlaySFX("Select_Level", 1f);
         AudioManager.Instance?.PlaySFX("Merge_Unlock", 1f);
-        var amount = EnergyManager.EnergyInUse ? FirstExperienceCoinsWithEnergy : FirstExperienceCoinsWithoutEnergy;
+        var amount = FirstExperienceCoins;
         if (CurrencyManager.Instance is { } coins)
         {
             coins.AddCurrency(amount);

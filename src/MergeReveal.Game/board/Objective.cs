@@ -167,7 +167,7 @@ public sealed class Objective : MonoBehaviour, IObjective
             return Vector2.Zero;
         }
 
-        var size = realObjectSprite.bounds.size;
+        var size = realObjectSprite.sprite.bounds.size;
         return new Vector2(size.X, size.Y);
     }
 }

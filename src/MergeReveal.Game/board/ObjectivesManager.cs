@@ -21,6 +21,7 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     private const float FillDelay = 0.1f;
     private const float StageFeedbackExtraDelay = 0.8f;
     private const float StageLoadedEventDelay = 0.25f;
+    private const float StageIndexTolerance = 1e-4f;
 
     public float delayBeforeNewStage;
     public float delayBeforeStageFeedback;
@@ -187,7 +188,8 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
         if (status > 0f && status < 1f)
         {
             highestLevel = true;
-            currentStageIndex = (int)(status * stageController.Count);
+            // k ÷ n times n can land a hair below k in single precision (13 ÷ 22 × 22); that is stage k.
+            currentStageIndex = (int)((status * stageController.Count) + StageIndexTolerance);
             for (var i = 0; i < currentStageIndex && i < stageController.Count; i++)
             {
                 stageController[i].Reveal();

@@ -40,7 +40,7 @@ public sealed class PercentagePointer : MonoBehaviour
     public IEnumerator MovePointerAndUpdateText()
     {
         yield return new WaitForSeconds(delay);
-        var percent = Math.Clamp(100f / (maxScore - minScore) * (currentScore - minScore), 0f, 100f);
+        var percent = maxScore > minScore ? Math.Clamp(100f / (maxScore - minScore) * (currentScore - minScore), 0f, 100f) : 0f;
         var target = (pointerTransform?.eulerAngles.Z ?? 0f) + (percent * (maxRotation / -100f));
         if (textComponent is not null)
         {

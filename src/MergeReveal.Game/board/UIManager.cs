@@ -55,7 +55,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
         if (progressText is not null)
         {
             progressText.text = progressionType == ProgressionType.Percentage
-                ? Math.Round((double)newProgressAmount / totalAmount * 100, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%"
+                ? (totalAmount == 0 ? 0 : Math.Round((double)newProgressAmount / totalAmount * 100, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%"
                 : newProgressAmount.ToString(CultureInfo.InvariantCulture) + "/" + totalAmount.ToString(CultureInfo.InvariantCulture);
         }
 

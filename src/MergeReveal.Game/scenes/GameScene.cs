@@ -34,7 +34,7 @@ public static class GameScene
         anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
         var manager = LevelManager(anchor.transform, grid, hud);
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
-        hud.ViewHome.onClick.AddListener(manager.LoadHomepage);
+        hud.ViewHome.onClick.AddListener(LeavePreview);
         Hints(hud.Hint);
 
         var settingsObject = new GameObject("Level Settings");
@@ -46,6 +46,14 @@ public static class GameScene
             new ManagerType { type = GameType.Draw, manager = manager },
         ];
         settingsObject.SetActive(true);
+    }
+
+    /// <summary>The view panel's way home: a preview was never played, so nothing is reported as left.</summary>
+    private static void LeavePreview()
+    {
+        Shell.HapticManager.Soft();
+        Shell.AudioManager.Instance?.PlaySFX("Select_Level", 1f);
+        SceneManager.LoadScene(SceneNames.Homepage);
     }
 
     private static void Camera()

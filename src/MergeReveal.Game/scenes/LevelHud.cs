@@ -156,7 +156,7 @@ public static class LevelHud
         Label("Title", card.transform, "Your first picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
         Label("Gift", card.transform, "Here is a welcome gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-80f, -70f), 100f);
-        Label("Reward", card.transform, "+100", 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
+        Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
         ui.newbieWinPanel = panel;
         var go = new GameObject("Rewards", card.transform);

@@ -22,6 +22,7 @@ public sealed class HudTests : IDisposable
     [InlineData(ProgressionType.Percentage, 1, 8, "12%")]
     [InlineData(ProgressionType.Percentage, 3, 8, "38%")]
     [InlineData(ProgressionType.Text, 3, 12, "3/12")]
+    [InlineData(ProgressionType.Percentage, 0, 0, "0%")]
     public void TheCounterShowsProgressInItsFormat(ProgressionType format, int done, int total, string shown)
     {
         var ui = Hud(format, lerpDuration: 0.3f);

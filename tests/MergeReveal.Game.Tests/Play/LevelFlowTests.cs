@@ -46,4 +46,15 @@ public sealed class LevelFlowTests
         Assert.Equal(1, game.Store.GetInt("dailyGoal_ClassicLevelsCompleted", 0));
         Assert.Equal(withoutHints, game.Store.GetInt("dailyGoal_ClassicLevelsWithoutHintsCompleted", 0));
     }
+
+    [Fact]
+    public void ASilhouettesDropBoxIsSizedFromItsSpriteNotFromThePicturesScale()
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilBoardFilled();
+        var objective = ObjectivesManager.Instance!.stageController[0].objectives.OfType<Objective>().First();
+
+        // A piece image is one unit across; the picture's own scale must not be counted twice.
+        Assert.Equal(new Vector3(1f, 1f, 1f), objective.objectiveCollider!.size);
+    }
 }
