@@ -96,6 +96,15 @@ public abstract class AbstractLevelManager : MonoBehaviour
             return;
         }
 
+        if (WantsAnotherBoard(template))
+        {
+            // A picture that arrived after the scene was built for the default board: build it again for the picture's.
+            Debug.Log($"The picture of level '{currentLevel?.name}' wants another board; the level scene is built again.");
+            BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
+            SceneManager.LoadScene(SceneNames.Game);
+            return;
+        }
+
         SpawnLevel(template);
         if (LevelSettings.Instance is { } settings)
         {
@@ -111,6 +120,13 @@ public abstract class AbstractLevelManager : MonoBehaviour
 
         currentBgImage = template.transform;
     }
+
+    /// <summary>True for a downloaded picture of another board than the scene's, when a rebuilt scene would take the picture's.</summary>
+    private bool WantsAnotherBoard(GameObject template) =>
+        template.GetComponent<PictureBoard>() is { size: { } size }
+        && GridGenerator.Instance is { } grid && currentLevel?.gameType == GameType.Normal
+        && (grid.width, grid.height) != (size.Width, size.Height)
+        && currentLevel is { } level && BundleWebLoader.Instance?.TemplateFor(level) == template;
 
     public virtual void SpawnLevel(GameObject template)
     {

@@ -100,6 +100,10 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
 
     public GameObject? GetDesiredLevel(GameLevelData level) => levelsDownloaded.Find(d => d.levelData == level)?.levelPrefab;
 
+    /// <summary>The level's template when it is here: fetched ahead, or the loaded level; otherwise nothing.</summary>
+    public GameObject? TemplateFor(GameLevelData level) =>
+        AlreaydDownloaded(level) ? GetDesiredLevel(level) : LevelData == level ? LevelLoaded : null;
+
     /// <summary>
     /// Releases the loaded level: its bundle with every object loaded from it while it is still
     /// open, and its picture template in any case, so a released picture does not stay in memory.

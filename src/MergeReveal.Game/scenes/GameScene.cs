@@ -1,6 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Progress;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 
@@ -23,7 +25,7 @@ public static class GameScene
             PictureTemplateBuilder.Ensure(level);
         }
 
-        var board = level?.picture?.Board;
+        var board = level?.picture?.Board ?? RemoteBoard(level);
         Camera();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
@@ -55,6 +57,10 @@ public static class GameScene
         Shell.AudioManager.Instance?.PlaySFX("Select_Level", 1f);
         SceneManager.LoadScene(SceneNames.Homepage);
     }
+
+    /// <summary>The board of a remote level's picture once it is here; before, the default board stands in.</summary>
+    private static BoardSize? RemoteBoard(GameLevelData? level) =>
+        level is null ? null : BundleWebLoader.Instance?.TemplateFor(level)?.GetComponent<PictureBoard>()?.size;
 
     private static void Camera()
     {

@@ -22,6 +22,7 @@ public static class BundledPicture
         var picture = Read(bundle, assetName, gameType, chains);
         var sprites = BundleSprites.Decode(bundle, PictureImages.Of(picture));
         var template = PictureTemplateBuilder.Build(assetName, picture, sprites);
+        template.AddComponent<PictureBoard>().size = picture.Board;
         foreach (var loaded in sprites.LoadedObjects)
         {
             bundle.RegisterLoadedObject(loaded);

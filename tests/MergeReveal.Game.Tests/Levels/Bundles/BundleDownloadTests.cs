@@ -60,8 +60,8 @@ public sealed class BundleDownloadTests
     [Fact]
     public void The_level_scene_waits_behind_the_loading_screen_for_a_slow_download()
     {
-        using var world = new LoaderWorld(SnowIndex);
-        var gate = world.Host.Hold(PathOf(Snow), Shipped(Snow));
+        BundleHost.Gate? gate = null;
+        using var world = new LoaderWorld(SnowIndex, serve: host => gate = host.Hold(PathOf(Snow), Shipped(Snow)));
         world.StepUntil(() => world.WorkingShown, "the loading screen never showed");
 
         // Far past the closing delay: the screen keeps waiting and nothing reaches the level flow.
@@ -71,7 +71,7 @@ public sealed class BundleDownloadTests
         Assert.Null(ObjectivesManager.Instance);
         Assert.Empty(world.Game.Pieces());
 
-        gate.Open();
+        gate!.Open();
         world.Game.StepUntilBoardFilled();
         Assert.Equal(Snow, world.Loader.LevelData!.name);
         Assert.Equal("art/backgrounds/snow.png", ObjectivesManager.Instance!.bg!.sprite!.texture.name);
@@ -82,8 +82,7 @@ public sealed class BundleDownloadTests
     [Fact]
     public void After_a_failure_the_retry_button_downloads_the_level_again_and_the_level_starts()
     {
-        using var world = new LoaderWorld(SnowIndex);
-        world.Host.Serve(PathOf(Snow), [], 500, "Internal Server Error");
+        using var world = new LoaderWorld(SnowIndex, serve: host => host.Serve(PathOf(Snow), [], 500, "Internal Server Error"));
         world.StepUntil(() => world.ErrorShown, "the error state never showed");
         Assert.Null(ObjectivesManager.Instance);
 
@@ -119,6 +118,23 @@ public sealed class BundleDownloadTests
         world.Game.Driver.StepSeconds(2f);
         Assert.True(world.Loader.Loaded);
         Assert.Empty(waiting);
+    }
+
+    [Fact]
+    public void A_picture_made_for_another_board_gets_its_own_board_once_it_has_arrived()
+    {
+        var smallerBoard = TestBundles.PictureEdited(Shipped(Snow), Snow, json => json
+            .Replace("\"width\": 5", "\"width\": 4", StringComparison.Ordinal)
+            .Replace("\"height\": 4", "\"height\": 3", StringComparison.Ordinal));
+        using var world = new LoaderWorld(SnowIndex, serve: host => host.Serve(PathOf(Snow), smallerBoard));
+
+        world.Game.StepUntilBoardFilled();
+
+        Assert.Equal(12, world.Game.Cells.Count);
+        Assert.Equal((4, 3), (GridGenerator.Instance!.width, GridGenerator.Instance.height));
+        Assert.Contains("The picture of level 'snow' wants another board; the level scene is built again.", world.Logged(LogLevel.Info));
+        Assert.Equal(1, world.Host.Requests(PathOf(Snow)));
+        Assert.Single(EngineObject.FindObjectsOfType<ObjectivesManager>(), m => m.gameObject.activeInHierarchy);
     }
 
     [Fact]

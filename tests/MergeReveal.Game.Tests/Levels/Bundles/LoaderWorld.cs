@@ -17,8 +17,10 @@ internal sealed class LoaderWorld : IDisposable
     private readonly int logStart;
 
     /// <param name="levelIndex">The classic level the game starts on (the level scene is built for it).</param>
-    public LoaderWorld(int levelIndex = 0, Action<IPreferenceStore>? preferences = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    /// <param name="serve">The server's answers, set before the game boots and asks for its first level.</param>
+    public LoaderWorld(int levelIndex = 0, Action<IPreferenceStore>? preferences = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, Action<BundleHost>? serve = null)
     {
+        serve?.Invoke(Host);
         Game = new LevelWorld(
             LevelWorld.RepositoryContent,
             preferences: store =>
