@@ -18,6 +18,8 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>Bounds the real time a step loop waits for downloads; only a broken test ever reaches it.</summary>
     private static readonly TimeSpan DownloadWallBound = TimeSpan.FromSeconds(20);
 
+    private readonly FixtureContent? ownedContent;
+
     /// <param name="bundles">
     /// The bundle base address of the run; by default the content's own bundles folder, served as
     /// the desktop game serves it.
@@ -26,13 +28,19 @@ internal sealed class LevelWorld : IDisposable
     {
         Store = new MemoryPreferenceStore();
         preferences?.Invoke(Store);
+        Writes = new WriteLog(Store);
         Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc));
-        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Preferences = Store, Platform = new FixedPlatformInfo { Platform = platform } });
+        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Preferences = Writes, Platform = new FixedPlatformInfo { Platform = platform } });
         Driver = new WorldDriver(World, Frame);
         BundleBaseAddress.Of(World).Address = bundles ?? ContentBundleServers.For(contentRoot);
         GameScenes.Register(World, contentRoot);
+        World.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.name);
         World.LoadScene(SceneNames.Boot);
     }
+
+    /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
+    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null)
+        : this(content.Root, seed, preferences) => ownedContent = content;
 
     public World World { get; }
 
@@ -41,6 +49,12 @@ internal sealed class LevelWorld : IDisposable
     public ManualClock Clock { get; }
 
     public MemoryPreferenceStore Store { get; }
+
+    /// <summary>Every preference key the game has written or deleted, in order.</summary>
+    public WriteLog Writes { get; }
+
+    /// <summary>The names of the scenes loaded since the world began, in order (the boot scene first).</summary>
+    public List<string> ScenesLoaded { get; } = [];
 
     public string ActiveScene => World.Scenes.ActiveScene.name;
 
@@ -104,6 +118,44 @@ internal sealed class LevelWorld : IDisposable
         Driver.StepSeconds(settleSeconds);
     }
 
+    /// <summary>
+    /// Presses on a piece and carries it until the piece itself, not the finger, is over
+    /// <paramref name="to"/>: a wanted piece floats above the finger, so the finger is steered
+    /// below it. The finger stays down; the returned screen point is where it rests.
+    /// </summary>
+    public Vector2 Hold(DraggingImage piece, Vector3 to, int moveFrames = 12)
+    {
+        var pointer = ScreenOf(piece.transform.position);
+        Driver.Press(pointer);
+        Assert.True(piece.dragging, $"the press did not pick up the piece {piece.currentData?.name}");
+        var start = piece.transform.position;
+        for (var i = 1; i <= moveFrames + 4 && piece.IsAlive && piece.dragging; i++)
+        {
+            var aim = Vector3.Lerp(start, to, Math.Min(1f, i / (float)moveFrames));
+            pointer += ScreenOf(aim) - ScreenOf(piece.transform.position);
+            Driver.MoveTo(pointer);
+        }
+
+        return pointer;
+    }
+
+    /// <summary>Carries a piece until it is over <paramref name="to"/>, lets go, then lets the tweens end.</summary>
+    public void Carry(DraggingImage piece, Vector3 to, float settleSeconds = 0.6f)
+    {
+        Driver.Release(Hold(piece, to));
+        Driver.StepSeconds(settleSeconds);
+    }
+
+    /// <summary>Moves a piece into an empty cell by dropping it there.</summary>
+    public void MoveInto(DraggingImage piece, GridElement cell)
+    {
+        Assert.Null(cell.imageInside);
+        Carry(piece, AnchorOf(cell));
+        Assert.Same(piece, cell.imageInside);
+    }
+
+    public static Vector3 AnchorOf(GridElement cell) => cell.imageAnchor!.position;
+
     /// <summary>Clicks an interface element at the centre of its rectangle on the screen.</summary>
     public void Click(Component element)
     {
@@ -113,8 +165,51 @@ internal sealed class LevelWorld : IDisposable
         Driver.Click(new Vector2(centre.X, centre.Y));
     }
 
+    /// <summary>Steps until the picture is placed and its stages have started (the board is filled 0.1 s later).</summary>
+    public ObjectivesManager StepUntilPictureStarted()
+    {
+        Assert.True(StepUntil(() => ActiveScene == SceneNames.Game && ObjectivesManager.Instance is { levelData: not null }, 10f), "the level scene never placed its picture");
+        return ObjectivesManager.Instance!;
+    }
+
     /// <summary>The sound names played so far, each variant counted under its sound; the music, which has no variants, is left out.</summary>
     public IEnumerable<string> SoundsPlayed => Audio.PlayedClipNames.Where(n => n.Contains('_', StringComparison.Ordinal)).Select(n => n[..n.LastIndexOf('_')]);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        ownedContent?.Dispose();
+    }
+
+    /// <summary>The world's preference store, recording the keys the game changes.</summary>
+    internal sealed class WriteLog(IPreferenceStore store) : IPreferenceStore
+    {
+        public List<string> Keys { get; } = [];
+
+        public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => Record(key, () => store.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Record(key, () => store.SetFloat(key, value));
+
+        public void SetString(string key, string value) => Record(key, () => store.SetString(key, value));
+
+        public bool HasKey(string key) => store.HasKey(key);
+
+        public void DeleteKey(string key) => Record(key, () => store.DeleteKey(key));
+
+        public void DeleteAll() => Record("*", store.DeleteAll);
+
+        public void Dispose() => store.Dispose();
+
+        private void Record(string key, Action write)
+        {
+            Keys.Add(key);
+            write();
+        }
+    }
 }
