@@ -38,9 +38,19 @@ public static class BoardBuilder
         generator.spawningEasingType = GridSpawningEasing;
         generator.hidingEasingType = GridHidingEasing;
         generator.totalStartDelay = GridTotalStartDelay;
-        generator.cameraOffset = CameraOffset;
+        generator.cameraOffset = CameraOffsetFor(width, height);
         generatorObject.SetActive(true);
         return new Board(generator, backdrop.transform, shadow);
+    }
+
+    /// <summary>
+    /// The board sets the camera's half-height to its width plus this offset. A board too narrow
+    /// for that to frame the picture, or too tall to fit below it, gets the offset that shows both.
+    /// </summary>
+    private static float CameraOffsetFor(int width, int height)
+    {
+        var boardBottom = -BoardTopY + height + BoardBackdropMargin + BoardBottomRoom;
+        return MathF.Max(CameraOffset, MathF.Max(MinimumCameraHalfHeight, boardBottom) - width);
     }
 
     private static GridElement CellTemplate()

@@ -16,6 +16,12 @@ public static class LevelSceneValues
     /// <summary>Added to the board's width to give the camera's half-height.</summary>
     public const float CameraOffset = 1f;
 
+    /// <summary>The least camera half-height: the whole picture shows below the top bar (a five-wide board's framing).</summary>
+    public const float MinimumCameraHalfHeight = 6f;
+
+    /// <summary>Room kept between the board's backdrop and the bottom of the screen.</summary>
+    public const float BoardBottomRoom = 0.1f;
+
     // The board.
     public const float GridSpawningDuration = 0.35f;
     public const Easing.Type GridSpawningEasing = Easing.Type.CubicOut;
