@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Economy;
 
 namespace MergeReveal.Game.Tests.Play;
 
@@ -141,6 +142,32 @@ public sealed class PieceDropTests
         Assert.False(objective.objectiveIsCompleted);
         Assert.Equal(3, ObjectivesManager.Instance.mergesNeeded);
         Assert.DoesNotContain(game.SoundsPlayed, s => s is "Merge" or "Merge_Unlock" or "Reveal");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void With_no_energy_left_a_merge_is_refused_only_while_merges_cost_energy(bool useEnergy, bool merges)
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("energy", 5, 1, ["x2"])), preferences: s => s.SetInt(EnergyManager.ENERGY, 0));
+        EnergyManager.Instance!.useEnergy = useEnergy;
+        game.StepUntilBoardFilled();
+        var pieces = game.Pieces();
+        var (dragged, target) = (pieces[0], pieces[1]);
+        var home = dragged.currentGrid!;
+
+        game.Carry(dragged, target.transform.position);
+
+        Assert.Equal(merges ? "x1" : "x0", target.currentData!.name);
+        Assert.Equal(!merges, dragged.IsAlive);
+        Assert.Equal(merges, ObjectivesManager.Instance!.stageHasProgress);
+        Assert.Equal(merges ? 2 : 3, ObjectivesManager.Instance.mergesNeeded);
+        if (!merges)
+        {
+            Assert.Same(dragged, home.imageInside);
+        }
+
+        Assert.Equal(0, game.Store.GetInt(EnergyManager.ENERGY, -1));
     }
 
     [Fact]
