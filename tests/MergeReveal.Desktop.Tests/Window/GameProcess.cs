@@ -26,6 +26,9 @@ internal static class GameProcess
     // together can pick the same one. Windowed runs therefore take turns.
     private static readonly Lock OneDisplayAtATime = new();
 
+    private const int DisplayAttempts = 3;
+    private const string DisplayNotOpened = "Failed to open display";
+
     public static string Executable =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopExecutable").Value!;
 
@@ -48,10 +51,31 @@ internal static class GameProcess
         var alsa = Path.Combine(home, ".asoundrc");
         File.WriteAllText(alsa, nullSound ? "pcm.!default { type null }\n" : "");
 
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (windowed)
+        if (!windowed)
         {
-            var display = Display.Require();
+            return Execute(Describe(null, args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
+        }
+
+        lock (OneDisplayAtATime)
+        {
+            // On a heavily loaded machine a virtual display now and then cannot be opened by the
+            // game; that run is tried again on another display. Any other failure stands.
+            for (var attempt = 1; ; attempt++)
+            {
+                var run = Execute(Describe(Display.Require(), args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
+                if (attempt == DisplayAttempts || !run.Output.Contains(DisplayNotOpened, StringComparison.Ordinal))
+                {
+                    return run;
+                }
+            }
+        }
+    }
+
+    private static ProcessStartInfo Describe(Display? display, string[] args, string dataFolder, string home, string alsa, bool nullSound, bool noDisplay)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null)
+        {
             start.FileName = display.Launcher;
             foreach (var a in display.LauncherArguments)
             {
@@ -85,15 +109,7 @@ internal static class GameProcess
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
 
-        if (!windowed)
-        {
-            return Execute(start, dataFolder, args);
-        }
-
-        lock (OneDisplayAtATime)
-        {
-            return Execute(start, dataFolder, args);
-        }
+        return start;
     }
 
     private static GameRun Execute(ProcessStartInfo start, string dataFolder, string[] args)
