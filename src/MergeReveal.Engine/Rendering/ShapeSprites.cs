@@ -7,6 +7,7 @@ namespace MergeReveal.Engine;
 public sealed class ShapeSprites
 {
     private readonly Dictionary<(string Kind, int W, int H, int R, int T), Sprite> made = [];
+    private readonly Dictionary<(Sprite Source, int W, int H, int R), Sprite> cuts = [];
 
     public static ShapeSprites Of(World world) => world.Local<ShapeSprites>();
 
@@ -23,6 +24,74 @@ public sealed class ShapeSprites
 
     public Sprite Circle(int diameter, float pixelsPerUnit = 100f) =>
         RoundedRect(diameter, diameter, diameter / 2, pixelsPerUnit);
+
+    /// <summary>
+    /// <paramref name="source"/> scaled to cover <paramref name="width"/> × <paramref name="height"/>
+    /// pixels (centred, the overflow cut off, each pixel the average of the source pixels under it)
+    /// with its corners rounded to <paramref name="radius"/>: picture cards and thumbnails.
+    /// </summary>
+    public Sprite RoundedCut(Sprite source, int width, int height, int radius, float pixelsPerUnit = 100f)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var key = (source, width, height, radius);
+        if (cuts.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+
+        var pixels = new byte[width * height * 4];
+        var area = source.rect;
+        var scale = MathF.Max(width / area.width, height / area.height);
+        var left = area.xMin + ((area.width - (width / scale)) / 2f);
+        var bottom = area.yMin + ((area.height - (height / scale)) / 2f);
+        var texture = source.texture;
+        for (var y = 0; y < height; y++)
+        {
+            // Output rows run from the top; source rows are counted from the bottom of the texture.
+            var rowFrom = bottom + ((height - 1 - y) / scale);
+            for (var x = 0; x < width; x++)
+            {
+                var colour = Average(texture, left + (x / scale), rowFrom, 1f / scale);
+                var i = ((y * width) + x) * 4;
+                var cover = Math.Clamp(RoundedRectCoverage(x + 0.5f, y + 0.5f, width, height, radius), 0f, 1f);
+                pixels[i] = colour.R;
+                pixels[i + 1] = colour.G;
+                pixels[i + 2] = colour.B;
+                pixels[i + 3] = (byte)MathF.Round(colour.A * cover);
+            }
+        }
+
+        var cut = new Texture2D(width, height, pixels) { name = $"{texture.name} cut {width}x{height}" };
+        sprite = Sprite.Create(cut, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        cuts[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The mean of the texture pixels whose centres lie in the square of side <paramref name="size"/> at (x, y), y up.</summary>
+    private static (byte R, byte G, byte B, byte A) Average(Texture2D texture, float x, float y, float size)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(x), 0, texture.width - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(y), 0, texture.height - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling(x + size) - 1, x0, texture.width - 1);
+        var y1 = Math.Clamp((int)MathF.Ceiling(y + size) - 1, y0, texture.height - 1);
+        var rgba = texture.Rgba;
+        long r = 0, g = 0, b = 0, a = 0;
+        for (var py = y0; py <= y1; py++)
+        {
+            var row = (texture.height - 1 - py) * texture.width;
+            for (var px = x0; px <= x1; px++)
+            {
+                var i = (row + px) * 4;
+                r += rgba[i];
+                g += rgba[i + 1];
+                b += rgba[i + 2];
+                a += rgba[i + 3];
+            }
+        }
+
+        var n = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        return ((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
+    }
 
     private Sprite Get((string Kind, int W, int H, int R, int T) key, float pixelsPerUnit, Func<float, float, float> coverage)
     {

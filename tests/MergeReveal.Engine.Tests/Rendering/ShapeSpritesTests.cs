@@ -31,4 +31,52 @@ public sealed class ShapeSpritesTests
         Assert.Equal(1f, frame.GetPixel(32, 2).A);
         Assert.Equal(0f, frame.GetPixel(0, 0).A);
     }
+
+    [Fact]
+    public void RoundedCutCoversTheSizeKeepsTheMiddleAveragesAndRoundsTheCorners()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+
+        // 8 × 4 source: the left half red, the right half blue, the middle two columns of each
+        // row green, so a centred cover crop of a square keeps green columns in its middle.
+        var source = new Texture2D(8, 4) { name = "source" };
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                source.SetPixel(x, y, x is 3 or 4 ? new Color(0f, 1f, 0f, 1f) : x < 4 ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 1f, 1f));
+            }
+        }
+
+        var sprite = Sprite.Create(source, new Rect(0f, 0f, 8f, 4f), new Vector2(0.5f, 0.5f));
+        var shapes = ShapeSprites.Of(world);
+        var cut = shapes.RoundedCut(sprite, 16, 16, 4);
+        var pixels = cut.texture;
+
+        Assert.Equal((16, 16), (pixels.width, pixels.height));
+        // The square crop is source columns 2 to 5: red, green, green, blue, each 4 output pixels wide.
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), pixels.GetPixel(2, 8));
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), pixels.GetPixel(6, 8));
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), pixels.GetPixel(9, 8));
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), pixels.GetPixel(13, 8));
+        Assert.Equal(0f, pixels.GetPixel(0, 0).A);
+        Assert.Equal(0f, pixels.GetPixel(15, 15).A);
+        Assert.Equal(1f, pixels.GetPixel(8, 0).A);
+        Assert.Same(cut, shapes.RoundedCut(sprite, 16, 16, 4));
+
+        // Shrinking averages: a 2 × 2 cut of a 4 × 4 area of red and blue columns is purple.
+        var stripes = new Texture2D(4, 4);
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                stripes.SetPixel(x, y, x % 2 == 0 ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 1f, 1f));
+            }
+        }
+
+        var small = shapes.RoundedCut(Sprite.Create(stripes, new Rect(0f, 0f, 4f, 4f), new Vector2(0.5f, 0.5f)), 2, 2, 0).texture;
+        Assert.InRange(small.GetPixel(0, 0).R, 0.49f, 0.51f);
+        Assert.InRange(small.GetPixel(1, 1).B, 0.49f, 0.51f);
+    }
 }
