@@ -62,6 +62,18 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
     {
     }
 
+    /// <summary>The level selection's press on a level button asks for nothing.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the level selection's event.")]
+    public void OnLevelButtonClicked(bool state, int index)
+    {
+    }
+
+    /// <summary>A level started from the home page; this game shows no interstitials, so it asks for no ad.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the level selection's event.")]
+    public void OnLevelStarted(int index)
+    {
+    }
+
     private void OnSdkInitialized() => Initialized = true;
 
     private sealed class SdkReadiness

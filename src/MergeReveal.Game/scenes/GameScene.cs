@@ -30,7 +30,8 @@ public static class GameScene
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
         var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
-        var hud = LevelHud.Build(firstExperience, GameManager.Instance?.levelNumber ?? 1);
+        // The level's number is its index in the catalogue; players count from 1, as the home page's badges do.
+        var hud = LevelHud.Build(firstExperience, (GameManager.Instance?.levelNumber ?? 0) + 1);
 
         var anchor = new GameObject("Picture Anchor");
         anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);

@@ -11,5 +11,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Boot, _ => BootScene.Build(contentRoot, autoplay));
         world.Scenes.Register(SceneNames.Homepage, _ => HomepageScene.Build());
         world.Scenes.Register(SceneNames.Game, _ => GameScene.Build());
+
+        // A completed level opened to be looked at: the level scene, which shows it finished at once.
+        world.Scenes.Register(SceneNames.Preview, _ => GameScene.Build());
     }
 }

@@ -1,33 +1,88 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Core;
-using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Scenes.Homepage;
+using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
+using static MergeReveal.Game.Scenes.LevelSceneValues;
+using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The home page. Until the level selection screen exists it does what the home page does during
-/// the first experience: it starts the current classic level at once.
+/// The home page: a warm header with the settings, the title and the coins; today's daily
+/// level; the tabs; and the scrolling grids of free and premium levels, with the popups of a
+/// completed level and of a premium unlock.
 /// </summary>
 public static class HomepageScene
 {
-    public static void Build() => new GameObject("Home").AddComponent<CurrentLevelLauncher>();
-}
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
-/// <summary>Starts the classic catalogue's current level.</summary>
-public sealed class CurrentLevelLauncher : MonoBehaviour
-{
-    protected override void Start()
+    public static void Build()
     {
-        var controller = GameLevelsController.Instance;
-        if (controller is null || controller.gameLevels.Count == 0 || GameManager.Instance is not { } gameManager)
-        {
-            Debug.LogError("No classic level can be started: the catalogue is empty.");
-            return;
-        }
+        Camera();
+        var canvas = UIObject.CreateCanvas("Home");
+        var root = canvas.transform;
+        var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
+        band.raycastTarget = false;
+        var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
+        title.raycastTarget = false;
 
-        gameManager.levelToLoad = controller.CurrentLevel;
-        gameManager.levelNumber = controller.GetLevelFakeNumber();
-        gameManager.previewLevel = false;
-        SceneManager.LoadScene(SceneNames.Game);
+        DailyCardBuilder.Build(root);
+        var (allLevels, premium) = HomepageTabsBuilder.Build(root);
+        var classicGrid = Grid("Levels", root, LevelCellBuilder.Classic());
+        var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
+        premiumGrid.gameObject.SetActive(false);
+
+        SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition);
+        HomepagePopupsBuilder.Completed(root);
+        HomepagePopupsBuilder.Purchase(root);
+        Managers(classicGrid, premiumGrid, allLevels, premium);
+        CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
+    }
+
+    private static void Camera()
+    {
+        var go = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
+        go.transform.position = new Vector3(0f, 0f, CameraDepth);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = SceneBackground;
+    }
+
+    /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>
+    private static ScrollGrid Grid(string name, Engine.Transform root, GameObject cellTemplate)
+    {
+        var grid = ScrollGrid.Create(name, root);
+        var viewport = grid.viewport;
+        viewport.anchorMin = Vector2.Zero;
+        viewport.anchorMax = Vector2.One;
+        viewport.pivot = Top;
+        viewport.offsetMin = new Vector2(GridSideMargin, 0f);
+        viewport.offsetMax = new Vector2(-GridSideMargin, -GridTop);
+        grid.cellTemplate = cellTemplate;
+        grid.columns = GridColumns;
+        grid.cellSize = CellSize;
+        grid.spacing = CellSpacing;
+        grid.padding = GridPadding;
+        return grid;
+    }
+
+    private static void Managers(ScrollGrid classicGrid, ScrollGrid premiumGrid, Shell.TwoImageButton allLevels, Shell.TwoImageButton premium)
+    {
+        var premiumObject = new GameObject("Premium Levels Manager");
+        premiumObject.SetActive(false);
+        premiumObject.AddComponent<PremiumListManager>().premiumGrid = premiumGrid;
+        premiumObject.SetActive(true);
+
+        var levelsObject = new GameObject("Level Buttons");
+        levelsObject.SetActive(false);
+        var levels = levelsObject.AddComponent<LevelButtonsManager>();
+        levels.classicGrid = classicGrid;
+        levels.allLevelsButton = allLevels;
+        levels.premiumButton = premium;
+        levelsObject.SetActive(true);
     }
 }

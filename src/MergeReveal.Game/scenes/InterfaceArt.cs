@@ -18,4 +18,8 @@ public static class InterfaceArt
     public const string Star = "art/ui/glowing-star.png";
     public const string Shop = "art/ui/shopping-bags.png";
     public const string Play = "art/ui/play-button.png";
+    public const string Locked = "art/ui/locked.png";
+    public const string Crown = "art/pieces/crown.png";
+    public const string Energy = "art/pieces/high-voltage.png";
+    public const string Sun = "art/objects/sun-behind-small-cloud.png";
 }

@@ -20,7 +20,7 @@ public sealed class WinPanelRewardTests : IDisposable
 
     public WinPanelRewardTests()
     {
-        game.StepUntilBoardFilled();
+        game.PlayFromHome(0);
         levelIndex = GameLevelsController.Instance!.CurrentGameLevelIndex;
         Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
         Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.winPanel!.gameObject.activeInHierarchy, 5f), "the win panel never showed");

@@ -78,7 +78,7 @@ public sealed class LeavingLevelTests
     private static LevelWorld StartedLevel()
     {
         var game = new LevelWorld(new FixtureContent(new TestLevel("leave", 5, 1, ["x2"])), preferences: s => s.SetInt("firstExperienceFinished", 1));
-        game.StepUntilBoardFilled();
+        game.OpenCurrentLevel();
         Assert.True(Manager().homeButton!.activeInHierarchy);
         return game;
     }

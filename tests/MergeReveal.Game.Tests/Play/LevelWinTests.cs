@@ -23,7 +23,7 @@ public sealed class LevelWinTests
             s.SetInt("currentLevelNumber", currentBefore);
             s.SetInt("firstExperienceFinished", 1);
         });
-        game.StepUntilBoardFilled();
+        game.OpenCurrentLevel();
         Assert.Equal($"level{currentBefore}", GameManager.Instance!.levelToLoad!.name);
 
         Win(game);

@@ -3,6 +3,7 @@ using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
+using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
@@ -67,6 +68,50 @@ internal sealed class LevelWorld : IDisposable
     {
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Game && Pieces().Count > 0, 10f), "the level scene never filled its board");
         Driver.StepFrames(2);
+    }
+
+    /// <summary>
+    /// Past the first experience the home page stays: this opens the classic catalogue's current
+    /// level from it, as picking it there does, and steps until its board is filled (for tests of
+    /// the level scene itself, whatever the page would offer).
+    /// </summary>
+    public void OpenCurrentLevel()
+    {
+        Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance is not null, 10f), "the home page never showed");
+        Driver.StepFrames(1);
+        var controller = GameLevelsController.Instance!;
+        GameManager.Instance!.levelToLoad = controller.CurrentLevel;
+        GameManager.Instance.levelNumber = controller.CurrentGameLevelIndex;
+        World.Scenes.Load(SceneNames.Game);
+        StepUntilBoardFilled();
+    }
+
+    /// <summary>Steps until the home page shows its grid of free levels, and lets the buttons' first faces settle.</summary>
+    public void StepUntilHomepage()
+    {
+        Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance?.classicGrid is { itemCount: > 0 }, 10f), "the home page never showed its levels");
+        Driver.StepSeconds(1.5f);
+    }
+
+    /// <summary>The cell view of the grid that shows the item at <paramref name="index"/>, scrolled to the top of the grid first.</summary>
+    public T Cell<T>(ScrollGrid grid, int index)
+        where T : Component
+    {
+        grid.ScrollToIndex(index);
+        Driver.StepFrames(1);
+        World.GetSystem<CanvasSystem>()!.Refresh();
+        return grid.cells.Single(c => c.activeInHierarchy && grid.ItemIndexOf(c) == index).GetComponent<T>()!;
+    }
+
+    /// <summary>The classic grid's button of the free level at <paramref name="index"/>.</summary>
+    public ClassicLevelButton ClassicButton(int index) => Cell<ClassicLevelButton>(LevelButtonsManager.Instance!.classicGrid!, index);
+
+    /// <summary>From the home page: clicks the free level at <paramref name="index"/> and steps until its board is filled.</summary>
+    public void PlayFromHome(int index)
+    {
+        StepUntilHomepage();
+        Click(ClassicButton(index).levelButton!);
+        StepUntilBoardFilled();
     }
 
     /// <summary>

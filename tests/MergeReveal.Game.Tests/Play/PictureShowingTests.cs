@@ -44,7 +44,7 @@ public sealed class PictureShowingTests
             s.SetInt("LevelCompleted_view", 1);
             s.SetInt("firstExperienceFinished", 1);
         });
-        game.StepUntilBoardFilled();
+        game.OpenCurrentLevel();
         var fills = game.SoundsPlayed.Count(s => s == "Start_Stage");
         var writes = game.Writes.Keys.Count;
 

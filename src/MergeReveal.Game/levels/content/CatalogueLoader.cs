@@ -46,11 +46,25 @@ internal static class CatalogueLoader
 
         var kept = new List<GameLevelData>(names.Count);
         var restartAt = -1;
+        string? firstPremium = null;
         for (var i = 0; i < names.Count; i++)
         {
             var (name, path) = names[i];
             if (Playable(name, path, field, daily, levels, listed, list.Problems) is { } level)
             {
+                // The home page numbers free levels by their place among the free levels and
+                // premium levels by their place in the whole list: the two agree only while every
+                // free level comes first.
+                if (level.isPaid)
+                {
+                    firstPremium ??= name;
+                }
+                else if (firstPremium is not null)
+                {
+                    list.Problems.Add(path, $"free level '{name}' is left out: it is listed after the premium level '{firstPremium}', and every free level comes before the premium ones");
+                    continue;
+                }
+
                 if (restartAt < 0 && i >= restartOnLevel)
                 {
                     restartAt = kept.Count;

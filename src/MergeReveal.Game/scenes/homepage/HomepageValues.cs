@@ -1,0 +1,82 @@
+using MergeReveal.Engine;
+using static MergeReveal.Game.Scenes.LevelSceneValues;
+
+namespace MergeReveal.Game.Scenes.Homepage;
+
+/// <summary>Every designer value of the home page, in one place (sizes in reference units of the 1080 × 1920 canvas).</summary>
+public static class HomepageValues
+{
+    // The animation triggers of the level buttons.
+    public const string InProgressTrigger = "active";
+    public const string CompletedTrigger = "complete";
+    public const string LockedTrigger = "locked";
+    public const string UnlockTrigger = "unlock";
+    public const string DoneTrigger = "done";
+    public const string UnplayableTrigger = "no";
+
+    /// <summary>Level wins that unlock the daily level.</summary>
+    public const int DailyLevelsToUnlock = 3;
+
+    public const string Title = "Merge & Reveal";
+    public const string DailyTitle = "Daily picture";
+    public const string NoDailyLevelText = "New daily pictures are on their way!";
+
+    /// <summary>The size of the daily card's line while it explains how to unlock it (the text is longer then).</summary>
+    public const int DailyLockedTextSize = 34;
+
+    // The header: settings on the left, coins on the right, the title between them.
+    public static readonly Vector2 SettingsPosition = new(40f, -44f);
+    public static readonly Vector2 CoinsPosition = new(-40f, -62f);
+    public static readonly Vector2 TitlePosition = new(-70f, -114f);
+
+    // The daily card below the header.
+    public const float DailyCardTop = 228f;
+    public static readonly Vector2 DailyCardSize = new(1000f, 264f);
+    public const float DailyPictureSize = 220f;
+    public const int DailyPictureRadius = 36;
+
+    // The tabs between the free and the premium grid.
+    public const float TabsTop = 532f;
+    public static readonly Vector2 TabsSize = new(780f, 116f);
+    public static readonly Vector2 TabSize = new(380f, 96f);
+
+    // The grids: three columns under the tabs, down to the bottom of the screen.
+    public const float GridTop = 676f;
+    public const float GridSideMargin = 20f;
+    public const int GridColumns = 3;
+    public static readonly Vector2 CellSize = new(320f, 372f);
+    public static readonly Vector2 CellSpacing = new(20f, 22f);
+    public const float GridPadding = 26f;
+
+    // A level card inside its cell.
+    public static readonly Vector2 CardSize = new(300f, 352f);
+    public const int CardRadius = 44;
+    public const float CardPictureSize = 272f;
+    public const int CardPictureRadius = 32;
+    public const float CardInset = 14f;
+    public const float BadgeSize = 84f;
+    public static readonly Vector2 TagSize = new(220f, 54f);
+
+    // The popups.
+    public static readonly Vector2 PopupCardSize = new(860f, 1120f);
+    public const float PopupPictureSize = 600f;
+    public const int PopupPictureRadius = 48;
+    public static readonly Vector2 PopupActionSize = new(330f, 130f);
+    public static readonly Vector2 CoinButtonSize = new(520f, 136f);
+
+    // Colours of the page.
+    public static readonly Color CardShadow = Hex(0x5B4636, 0.14f);
+    public static readonly Color LockVeil = Hex(0x2D1F14, 0.5f);
+    public static readonly Color ComingSoonFace = Hex(0xF3E6D6);
+    public static readonly Color QuietInk = Hex(0x9A8676);
+    public static readonly Color ProgressPill = Hex(0x2D1F14, 0.6f);
+    public static readonly Color TabTrack = Hex(0xEADFD2);
+    public static readonly Color Disabled = Hex(0xCFC3B6);
+    public static readonly Color Accent = Hex(0xFFE3C7);
+
+    // How long the buttons' animations last.
+    public const float UnlockSeconds = 1.0f;
+    public const float CompleteSeconds = 1.1f;
+    public const float RefuseSeconds = 0.45f;
+    public const float BreathSeconds = 1.6f;
+}
