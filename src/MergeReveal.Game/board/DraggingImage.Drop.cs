@@ -220,6 +220,9 @@ public partial class DraggingImage
         {
             target.currentGrid?.EnableBorder();
             AudioManager.Instance?.PlaySFX("Merge_Unlock", 1f);
+
+            // The stage's counter of unlocking merges: its first one tells ad pacing the stage is under way.
+            objectives?.MergeUnlocked();
         }
         else
         {

@@ -2,7 +2,7 @@ using MergeReveal.Game.Board;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>Board states the rules as written could leave wrong: a refill into a taken cell, a stale border, a resumed stage.</summary>
+/// <summary>Board states the rules as written could leave wrong (a refill into a taken cell, a stale border, a resumed stage), and the stage-loaded event.</summary>
 public sealed class BoardSafetyTests
 {
     [Fact]
@@ -54,5 +54,28 @@ public sealed class BoardSafetyTests
 
         Assert.Equal(13, objectives.currentStageIndex);
         Assert.Equal(13, objectives.completedObjectives);
+    }
+
+    [Fact]
+    public void The_first_unlocking_merge_of_a_stage_raises_the_stage_loaded_event_a_quarter_second_later_and_only_once()
+    {
+        // x1 wants two x0; two more x0 wait for the second x1.
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("loaded", 5, 1, ["x1", "x1"])));
+        game.StepUntilBoardFilled();
+        var objectives = ObjectivesManager.Instance!;
+        var raised = new List<(int Stage, int Total, float At)>();
+        objectives.OnStageLoaded += (stage, total, _) => raised.Add((stage, total, game.World.Time.time));
+
+        var pieces = game.Pieces();
+        game.Drag(pieces[0], pieces[1].transform.position, settleSeconds: 0f);
+        var mergedAt = game.World.Time.time;
+        game.Driver.StepSeconds(0.6f);
+        pieces = game.Pieces().Where(p => p.currentData!.name == "x0").ToList();
+        game.Drag(pieces[0], pieces[1].transform.position);
+
+        Assert.Equal(2, objectives.mergeUnlocked);
+        var single = Assert.Single(raised);
+        Assert.Equal((0, 0), (single.Stage, single.Total));
+        Assert.InRange(single.At - mergedAt, 0.24f, 0.3f);
     }
 }
