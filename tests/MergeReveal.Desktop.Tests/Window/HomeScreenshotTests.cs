@@ -1,0 +1,78 @@
+using MergeReveal.Engine;
+
+namespace MergeReveal.Desktop.Tests.Window;
+
+/// <summary>
+/// The home page drawn by the real window, past the first experience with the first level won,
+/// read back from its screenshot. The 1080 × 1920 interface is drawn at half size in the
+/// 540 × 960 window: the grid's first card has its centre near (100, 444) and its picture
+/// spans y 363 to 499, the third card (a locked level) is centred near x 440.
+/// </summary>
+public sealed class HomeScreenshotTests(HomeScreenshotTests.Shot shot) : IClassFixture<HomeScreenshotTests.Shot>
+{
+    public sealed class Shot : IDisposable
+    {
+        private readonly string folder = Directory.CreateTempSubdirectory("merge-reveal-home-").FullName;
+
+        public Shot()
+        {
+            using (var store = SqlitePreferenceStore.Open(Path.Combine(folder, "data"), new ConsoleLogSink()))
+            {
+                store.SetInt("firstExperienceFinished", 1);
+                store.SetInt("highestLevelBeaten", 0);
+                store.SetInt("currentLevelNumber", 1);
+                store.SetFloat("Level_meadow", 1f);
+                store.SetInt("LevelCompleted_meadow", 1);
+            }
+
+            var path = Screenshots.PathFor("home");
+            var run = GameProcess.RunInWindow(folder, "--frames", "150", "--frame-time", "0.0166667", "--seed", "5", "--screenshot", path);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Image = Screenshot.Load(path);
+        }
+
+        public Screenshot Image { get; }
+
+        public void Dispose() => Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_header_band_is_warm_and_the_title_is_written_in_the_font()
+    {
+        Looks.Near(new Color(1f, 0.89f, 0.78f), shot.Image.At(12, 300), 0.04f);
+        Assert.InRange(shot.Image.Share(150, 65, 180, 30, Looks.Ink), 0.08f, 0.7f);
+    }
+
+    [Fact]
+    public void The_first_card_shows_its_pictures_sky_and_the_locked_third_card_is_veiled()
+    {
+        var image = shot.Image;
+        Assert.InRange(image.Share(60, 372, 80, 30, Looks.SkyBlue), 0.6f, 1f);
+
+        // The garden's picture under its veil is darker than the open meadow beside it.
+        var veiled = Average(image, 385, 380, 110, 100);
+        var open = Average(image, 45, 380, 110, 100);
+        Assert.True(veiled < open - 0.15f, $"the locked card is not veiled ({veiled} against {open})");
+    }
+
+    [Fact]
+    public void Below_the_grids_top_the_page_is_the_scenes_cream_between_the_cards()
+    {
+        // The gap between the first and the second column of cards.
+        Looks.Near(new Color(0.992f, 0.945f, 0.871f), shot.Image.At(185, 450), 0.03f);
+    }
+
+    private static float Average(Screenshot image, int x, int y, int width, int height)
+    {
+        var sum = 0f;
+        for (var row = y; row < y + height; row++)
+        {
+            for (var column = x; column < x + width; column++)
+            {
+                sum += Looks.Brightness(image.At(column, row));
+            }
+        }
+
+        return sum / (width * height);
+    }
+}
