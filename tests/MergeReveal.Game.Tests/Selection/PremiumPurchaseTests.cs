@@ -119,4 +119,25 @@ public sealed class PremiumPurchaseTests
         Assert.Equal(700f, game.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f));
         Assert.Equal(0f, game.Status("paid-0"));
     }
+
+    [Fact]
+    public void With_the_energy_system_on_the_popup_shows_the_energy_bonus_and_stays_open_while_the_energy_flies()
+    {
+        using var content = new HomeContent(4, Price);
+        using var game = Shop(content, 1000f);
+        EnergyManager.Instance!.useEnergy = true;
+        game.Click(game.PremiumButton(0).levelButton!);
+        game.Driver.StepFrames(2);
+        Assert.True(Popup.energy_popupParent!.activeSelf);
+        Assert.False(Popup.noEnergy_popupParent!.activeSelf);
+
+        game.Click(CoinButton.activeButton!);
+        game.Driver.StepSeconds(1.5f);
+        Assert.True(Popup.energy_popupParent.activeSelf);
+        Assert.Equal(ButtonState.Locked, game.PremiumButton(0).buttonState);
+        game.Driver.StepSeconds(1f);
+        Assert.False(Popup.energy_popupParent.activeSelf);
+        Assert.Equal(ButtonState.Active, game.PremiumButton(0).buttonState);
+        Assert.Equal(700f, game.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f));
+    }
 }
