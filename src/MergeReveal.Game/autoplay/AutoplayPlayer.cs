@@ -2,6 +2,7 @@ using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels.Selection;
 
 namespace MergeReveal.Game.Autoplay;
 
@@ -15,6 +16,7 @@ public sealed class AutoplayPlayer : MonoBehaviour
     private const int DragFrames = 12;
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
+    private const float PauseOnHomePage = 1f;
 
     /// <summary>Moves made in this run.</summary>
     [NonSerialized]
@@ -36,6 +38,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 yield return new WaitForSeconds(SettleAfterWin);
                 PressFirstButtonOf(UIManager.Instance?.winPanel);
                 yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win });
+                continue;
+            }
+
+            if (LevelSettings.Instance is null && NextLevelButton() is { } next)
+            {
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(next);
+                yield return new WaitForSeconds(PauseOnHomePage);
                 continue;
             }
 
@@ -68,13 +78,23 @@ public sealed class AutoplayPlayer : MonoBehaviour
         yield return null;
     }
 
+    /// <summary>On the home page: the level to play next, the one whose card offers "Play".</summary>
+    private static Button? NextLevelButton() =>
+        FindObjectsOfType<ClassicLevelButton>()
+            .Where(b => b.isActiveAndEnabled && b.buttonState is AbstractLevelButton.ButtonState.Active or AbstractLevelButton.ButtonState.Unlock)
+            .Select(b => b.levelButton)
+            .FirstOrDefault(b => b is not null && b.IsInteractable());
+
     private void PressFirstButtonOf(CanvasGroup? panel)
     {
-        if (panel?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable()) is not { } button)
+        if (panel?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable()) is { } button)
         {
-            return;
+            Press(button);
         }
+    }
 
+    private void Press(Button button)
+    {
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)button.transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
