@@ -39,6 +39,7 @@ public static class HomepageScene
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         Managers(classicGrid, premiumGrid, allLevels, premium);
+        StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
     }
 

@@ -5,10 +5,10 @@ using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
 namespace MergeReveal.Game.Shell.UI;
 
-/// <summary>Builds the strip along the top of the screen that shows the local time on the left and the battery on the right.</summary>
+/// <summary>Builds the strip along the top of the screen that shows the local time in the middle and the battery on the right.</summary>
 public static class StatusStripBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static MobileUIDisplay Build(Canvas canvas, bool showBattery = true, bool showTime = true)
@@ -19,11 +19,10 @@ public static class StatusStripBuilder
         strip.showBattery = showBattery;
         strip.showTime = showTime;
 
-        var time = Rect("Time", canvas.transform, TopLeft, new Vector2(40f, -8f), new Vector2(200f, StatusStripHeight));
+        var time = Rect("Time", canvas.transform, Top, new Vector2(0f, -8f), new Vector2(200f, StatusStripHeight));
         time.gameObject.SetActive(false);
         strip.timeParent = time.gameObject;
-        strip.timeText = Label("Clock", time, string.Empty, 38, Ink, TopLeft, Vector2.Zero, new Vector2(200f, StatusStripHeight));
-        strip.timeText.alignment = TextAnchor.MiddleLeft;
+        strip.timeText = Label("Clock", time, string.Empty, 38, Ink, Top, Vector2.Zero, new Vector2(200f, StatusStripHeight));
 
         var battery = Rect("Battery", canvas.transform, TopRight, new Vector2(-40f, -19f), BatterySize);
         battery.gameObject.SetActive(false);
