@@ -67,7 +67,24 @@ public abstract class AbstractLevelButton : MonoBehaviour
     /// <summary>Shows <paramref name="lvlData"/>; with no level the button is a filler.</summary>
     public abstract void SetupButton(GameLevelData? lvlData);
 
-    public abstract void ButtonClicked();
+    /// <summary>A press: a playable level starts, a completed one opens its popup, anything else is refused.</summary>
+    public virtual void ButtonClicked()
+    {
+        switch (buttonState)
+        {
+            case ButtonState.Active or ButtonState.Unlock:
+                PlayLevel();
+                SaveLevelData();
+                break;
+            case ButtonState.Completed:
+                ShowPopup();
+                SaveLevelData();
+                break;
+            default:
+                Refuse();
+                break;
+        }
+    }
 
     /// <summary>A completed level: the popup with its play and view buttons; a remote picture starts downloading meanwhile.</summary>
     public virtual void ShowPopup()

@@ -53,24 +53,6 @@ public sealed class ClassicLevelButton : AbstractLevelButton
         }
     }
 
-    public override void ButtonClicked()
-    {
-        switch (buttonState)
-        {
-            case ButtonState.Active or ButtonState.Unlock:
-                PlayLevel();
-                SaveLevelData();
-                break;
-            case ButtonState.Completed:
-                ShowPopup();
-                SaveLevelData();
-                break;
-            default:
-                Refuse();
-                break;
-        }
-    }
-
     public override void PlayLevel() => PlayCatalogueLevel(levelNumber);
 
     protected override void SaveLevelData()

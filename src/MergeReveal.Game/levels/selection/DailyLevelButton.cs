@@ -53,24 +53,6 @@ public sealed class DailyLevelButton : AbstractLevelButton
         ShowState(completed);
     }
 
-    public override void ButtonClicked()
-    {
-        switch (buttonState)
-        {
-            case ButtonState.Active or ButtonState.Unlock:
-                PlayLevel();
-                SaveLevelData();
-                break;
-            case ButtonState.Completed:
-                ShowPopup();
-                SaveLevelData();
-                break;
-            default:
-                Refuse();
-                break;
-        }
-    }
-
     public override void PlayLevel()
     {
         SelectionFeedback.Play(SelectionFeedback.GenericButton);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
-using System.Text;
+using MergeReveal.Game.Tests.Support;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;
 
@@ -10,30 +9,15 @@ namespace MergeReveal.Game.Tests.Levels.Bundles;
 /// error status, an answer held back until the test releases it, or none at all. It counts the
 /// requests per path and tells when a client gave up on a held answer.
 /// </summary>
-internal sealed class BundleHost : IDisposable
+internal sealed class BundleHost : RawLoopbackServer
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<string, Answer> answers = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> requests = new(StringComparer.Ordinal);
 
-    public BundleHost()
-    {
-        listener.Start();
-        _ = AcceptLoopAsync();
-    }
+    public Uri BaseAddress => new($"http://127.0.0.1:{Port}/");
 
-    public Uri BaseAddress => new($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
-
-    /// <summary>An address on which nothing listens: the port was free a moment ago and is closed again.</summary>
-    public static Uri RefusingAddress()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}/");
-    }
+    /// <summary>An address on which nothing listens.</summary>
+    public static Uri RefusingAddress() => new($"http://127.0.0.1:{RefusingPort()}/");
 
     public int Requests(string path) => requests.GetValueOrDefault(path);
 
@@ -47,85 +31,24 @@ internal sealed class BundleHost : IDisposable
         return gate;
     }
 
-    public void Dispose()
+    protected override async Task AnswerAsync(NetworkStream stream, string requestLine, CancellationToken token)
     {
-        stopping.Cancel();
-        listener.Stop();
-        stopping.Dispose();
-    }
-
-    private async Task AcceptLoopAsync()
-    {
-        while (true)
+        var parts = requestLine.Split(' ');
+        var path = parts.Length >= 2 ? parts[1] : string.Empty;
+        requests.AddOrUpdate(path, 1, (_, n) => n + 1);
+        var answer = answers.GetValueOrDefault(path) ?? new Answer(404, "Not Found", [], null);
+        if (answer.Gate is { } gate)
         {
-            TcpClient client;
-            try
+            var closed = WaitForCloseAsync(stream, token);
+            if (await Task.WhenAny(gate.Opened, closed) == closed)
             {
-                client = await listener.AcceptTcpClientAsync(stopping.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
+                gate.ClientLeft.TrySetResult();
                 return;
             }
-
-            _ = ServeAsync(client, stopping.Token);
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client, CancellationToken token)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPathAsync(stream, token);
-                requests.AddOrUpdate(path, 1, (_, n) => n + 1);
-                var answer = answers.GetValueOrDefault(path) ?? new Answer(404, "Not Found", [], null);
-                if (answer.Gate is { } gate)
-                {
-                    var closed = WaitForCloseAsync(stream, token);
-                    if (await Task.WhenAny(gate.Opened, closed) == closed)
-                    {
-                        gate.ClientLeft.TrySetResult();
-                        return;
-                    }
-                }
-
-                var head = $"HTTP/1.1 {answer.Status} {answer.Reason}\r\nConnection: close\r\nContent-Type: application/octet-stream\r\nContent-Length: {answer.Body.Length}\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
-                await stream.WriteAsync(answer.Body, token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-            {
-                // The client left or the server is stopping; the test judges by what the client saw.
-            }
-        }
-    }
-
-    private static async Task WaitForCloseAsync(NetworkStream stream, CancellationToken token)
-    {
-        var buffer = new byte[64];
-        while (await stream.ReadAsync(buffer, token) > 0)
-        {
-        }
-    }
-
-    private static async Task<string> ReadPathAsync(NetworkStream stream, CancellationToken token)
-    {
-        var head = new StringBuilder();
-        var one = new byte[1];
-        while (head.Length < 16 * 1024 && await stream.ReadAsync(one, token) == 1)
-        {
-            head.Append((char)one[0]);
-            if (head.Length >= 4 && head.ToString(head.Length - 4, 4) == "\r\n\r\n")
-            {
-                break;
-            }
         }
 
-        var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
-        return requestLine.Length >= 2 ? requestLine[1] : string.Empty;
+        await stream.WriteAsync(Head(answer.Status, answer.Reason, "application/octet-stream", answer.Body.Length), token);
+        await stream.WriteAsync(answer.Body, token);
     }
 
     private sealed record Answer(int Status, string Reason, byte[] Body, Gate? Gate);
