@@ -91,7 +91,7 @@ public partial class DraggingImage
             thisCollider.enabled = false;
         }
 
-        AbortIfRunning(movingTask);
+        movingTask.AbortIfRunning();
         movingTask = Animate.Move(transform, objectiveFinished.transform.position, moveTowardsObjectiveEasingDuration, towardsObjectiveEasing, callback: () =>
         {
             if (currentGrid is not null)
@@ -100,7 +100,7 @@ public partial class DraggingImage
             }
 
             AutoHintDuringOnboarding();
-            AbortIfRunning(scalingTask);
+            scalingTask.AbortIfRunning();
             HapticManager.Single(ObjectiveArrivalVibration);
             Destroy(gameObject);
         });

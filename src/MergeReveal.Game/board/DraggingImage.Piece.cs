@@ -170,7 +170,7 @@ public partial class DraggingImage
             return;
         }
 
-        AbortIfRunning(movingTask);
+        movingTask.AbortIfRunning();
         currentGrid?.RemoveImageInside();
         dragging = true;
         if (imageSpriteRenderer is not null)
@@ -190,7 +190,7 @@ public partial class DraggingImage
             return;
         }
 
-        AbortIfRunning(scalingTask);
+        scalingTask.AbortIfRunning();
         Vector3? target = levelSettings?.currentLevel?.gameType switch
         {
             GameType.Normal => levelManager?.currentBgImage?.localScale,
@@ -208,11 +208,11 @@ public partial class DraggingImage
     /// <summary>Tweens the piece to a cell's anchor; a wanted piece shrinks back to its cell size on the way.</summary>
     public void MoveToTargetPosition(Vector3 newPosition)
     {
-        AbortIfRunning(movingTask);
+        movingTask.AbortIfRunning();
         movingTask = Animate.Move(transform, newPosition, moveEasingDuration, movingEasing, callback: RestoreDrawOrder);
         if (imageWanted)
         {
-            AbortIfRunning(scalingTask);
+            scalingTask.AbortIfRunning();
             scalingTask = Animate.Scale(SpriteTransform, gridScale, scalingEasingDuration, scaleEasing);
         }
     }
@@ -260,13 +260,6 @@ public partial class DraggingImage
     internal static Vector3 AnchorOf(GridElement cell) =>
         cell.imageAnchor is null ? cell.transform.position : cell.imageAnchor.position;
 
-    private static void AbortIfRunning(Task? task)
-    {
-        if (task is { Running: true })
-        {
-            task.Abort();
-        }
-    }
 
     private void RestoreDrawOrder()
     {

@@ -111,8 +111,8 @@ public sealed class HintManager : SceneSingleton<HintManager>
             return;
         }
 
-        AbortIfRunning(moveTask);
-        AbortIfRunning(fadeTask);
+        moveTask.AbortIfRunning();
+        fadeTask.AbortIfRunning();
         var from = target1.position;
         defaultOnboardingHand.position = new Vector3(from.X, from.Y, from.Z - 1f);
         defaultOnboardingHand.gameObject.SetActive(true);
@@ -129,8 +129,8 @@ public sealed class HintManager : SceneSingleton<HintManager>
     public void HideHand()
     {
         showingHint = false;
-        AbortIfRunning(moveTask);
-        AbortIfRunning(fadeTask);
+        moveTask.AbortIfRunning();
+        fadeTask.AbortIfRunning();
         defaultOnboardingHand?.gameObject.SetActive(false);
     }
 
@@ -231,11 +231,4 @@ public sealed class HintManager : SceneSingleton<HintManager>
         }
     }
 
-    private static void AbortIfRunning(Task? task)
-    {
-        if (task is { Running: true })
-        {
-            task.Abort();
-        }
-    }
 }

@@ -26,7 +26,7 @@ public static class GameScene
         }
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
-        Camera();
+        SceneCamera.Create();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
         var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
@@ -62,16 +62,6 @@ public static class GameScene
     /// <summary>The board of a remote level's picture once it is here; before, the default board stands in.</summary>
     private static BoardSize? RemoteBoard(GameLevelData? level) =>
         level is null ? null : BundleWebLoader.Instance?.TemplateFor(level)?.GetComponent<PictureBoard>()?.size;
-
-    private static void Camera()
-    {
-        var go = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
-        go.transform.position = new Vector3(0f, 0f, CameraDepth);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = SceneBackground;
-    }
 
     private static void Input()
     {

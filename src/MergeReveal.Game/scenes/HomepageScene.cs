@@ -21,7 +21,7 @@ public static class HomepageScene
 
     public static void Build()
     {
-        Camera();
+        SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
         var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
@@ -41,16 +41,6 @@ public static class HomepageScene
         Managers(classicGrid, premiumGrid, allLevels, premium);
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
-    }
-
-    private static void Camera()
-    {
-        var go = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
-        go.transform.position = new Vector3(0f, 0f, CameraDepth);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = SceneBackground;
     }
 
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>

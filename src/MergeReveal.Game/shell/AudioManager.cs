@@ -106,10 +106,7 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
             return;
         }
 
-        if (sfxFade is { Running: true })
-        {
-            sfxFade.Abort();
-        }
+        sfxFade.AbortIfRunning();
 
         sfxFade = Animate.Volume(sfxMixerGroup, SfxVolumeParameter, Level(status), SfxFadeSeconds, Easing.Type.Linear);
     }

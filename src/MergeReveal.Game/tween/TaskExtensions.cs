@@ -8,4 +8,13 @@ public static class TaskExtensions
         task?.Stop();
         task = newTask;
     }
+
+    /// <summary>Aborts the task if it is running, so a new tween on the same property can take over.</summary>
+    public static void AbortIfRunning(this Task? task)
+    {
+        if (task is { Running: true })
+        {
+            task.Abort();
+        }
+    }
 }
