@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeReveal.Engine;
+using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Scenes;
@@ -43,15 +44,16 @@ public static class ContentAudio
 
     private static AudioClip? Clip(string name, string contentRoot, string? relative)
     {
-        if (string.IsNullOrEmpty(relative) || Path.IsPathRooted(relative) || relative.Contains("..", StringComparison.Ordinal))
+        var folder = new ContentFolder(contentRoot);
+        if (folder.FileProblem(relative ?? string.Empty, ".wav", "sound") is { } problem)
         {
-            Debug.LogError($"{ManifestFile}: '{relative}' is not a sound file inside the content folder.");
+            Debug.LogError($"{ManifestFile}: {problem}.");
             return null;
         }
 
         try
         {
-            return WaveFile.Load(name, Path.Combine(contentRoot, relative));
+            return WaveFile.Load(name, folder.PathOf(relative!));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

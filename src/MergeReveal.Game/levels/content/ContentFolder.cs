@@ -38,20 +38,26 @@ public sealed class ContentFolder(string root) : IImageCatalogue
     }
 
     /// <summary>Why <paramref name="name"/> is not a usable image of this folder, or nothing when it is.</summary>
-    public string? ImageProblem(string name)
+    public string? ImageProblem(string name) => FileProblem(name, ".png", "image");
+
+    /// <summary>Why <paramref name="name"/> is not a usable <paramref name="extension"/> file of this folder, or nothing when it is.</summary>
+    public string? FileProblem(string name, string extension, string what)
     {
         if (NameProblem(name) is { } problem)
         {
             return problem;
         }
 
-        if (!name.EndsWith(".png", StringComparison.Ordinal))
+        if (!name.EndsWith(extension, StringComparison.Ordinal))
         {
-            return $"image '{name}' must be a .png file";
+            return $"{what} '{name}' must be a {extension} file";
         }
 
-        return File.Exists(FullPath(name)) ? null : $"image '{name}' does not exist in the content folder";
+        return File.Exists(FullPath(name)) ? null : $"{what} '{name}' does not exist in the content folder";
     }
+
+    /// <summary>The full path of a file named as the content files name it ("art/pieces/egg.png").</summary>
+    public string PathOf(string name) => FullPath(name);
 
     /// <summary>Reads and parses a JSON file; a problem is reported for the whole file and gives nothing.</summary>
     internal JsonDocument? ReadJson(string name, ContentProblems problems)

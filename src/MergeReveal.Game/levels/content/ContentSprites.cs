@@ -51,7 +51,7 @@ public sealed class ContentSprites : IPictureSprites
 
         try
         {
-            var texture = Texture2D.FromPng(File.ReadAllBytes(Path.Combine(folder.Root, image)), image);
+            var texture = Texture2D.FromPng(File.ReadAllBytes(folder.PathOf(image)), image);
             return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), PixelsPerUnit);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
