@@ -4,17 +4,38 @@ using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
+using MergeReveal.Game.Tween;
 
 namespace MergeReveal.Game.Board;
 
 /// <summary>
 /// The shared flow of a level scene: resolve and place the picture, start play, fill the board
-/// with pieces, and leave the level (with a warning when the stage has progress).
+/// with pieces, leave the level (with a warning when the stage has progress), and the ending
+/// that every kind of level plays once it is won or previewed.
 /// </summary>
 public abstract class AbstractLevelManager : MonoBehaviour
 {
     private const float StartEventsDelay = 0.5f;
+    private const float GridDropDistance = 5f;
 
+    public float viewEndingDelay;
+    public float endingDelay;
+    public float gridEasingDuration;
+    public Easing.Type gridEasingType;
+    public float gridBackgroundEasingDuration;
+    public float gridBackgroundNewYPosition;
+    public Easing.Type gridBackgroundEasingType;
+    public float backgroundEndPosition;
+    public float backgroundEndScale = 1f;
+    public float backgroundScalingDuration;
+    public float backgroundMovingDuration;
+    public Easing.Type backgroundEasingType;
+    public float backgroundEndYPos;
+    public float backgroundEndYDuration;
+    public Easing.Type backgroundEndEasing;
+    public Engine.Transform? gridParentTransform;
+    public Engine.Transform? gridBackgroundTransform;
+    public GameObject? worldSpaceUI;
     public Engine.Transform? bgAnchor;
     public StringsSettings stringSettings = StringsSettings.Asset;
     public DraggingImage? imagePrefab;
@@ -31,6 +52,10 @@ public abstract class AbstractLevelManager : MonoBehaviour
     /// <summary>The picture template's own transform; its local scale is the picture's authored scale.</summary>
     [NonSerialized]
     public Engine.Transform? currentBgImage;
+
+    /// <summary>Set when the level ends: the ending is that of a preview.</summary>
+    [NonSerialized]
+    public bool previewingLevel;
 
     public abstract void LevelCompleted();
 
@@ -258,6 +283,96 @@ public abstract class AbstractLevelManager : MonoBehaviour
         piece.currentData = kind;
         piece.ImageSetup();
         piece.AssignGrid(targetGrid);
+    }
+
+    public IEnumerator EndingSequence()
+    {
+        var ui = UIManager.Instance;
+        ui?.DisableInGamePanel();
+        yield return new WaitForSeconds(previewingLevel ? viewEndingDelay : endingDelay);
+        if (!previewingLevel)
+        {
+            ui?.EnablePanel(ui.winPanel, 0f);
+            yield break;
+        }
+
+        ui?.EnablePanel(ui.viewPanel, 0f);
+        if (backgroundTransform is not null)
+        {
+            Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
+            Animate.MoveY(backgroundTransform, backgroundEndYPos, backgroundEndYDuration, backgroundEndEasing);
+        }
+    }
+
+    /// <summary>
+    /// The start of every level's ending: false unless the level is being played. The play
+    /// interface goes, the status becomes <see cref="GameStatus.Win"/>, a first completion is
+    /// counted, and a preview drops its board at once.
+    /// </summary>
+    protected bool BeginEnding()
+    {
+        var settings = LevelSettings.Instance;
+        if (settings is not { gameStatus: GameStatus.Play })
+        {
+            return false;
+        }
+
+        UIManager.Instance?.worldspaceCanvas?.SetActive(false);
+        if (HintManager.Instance is { } hints)
+        {
+            if (hints.showingHint)
+            {
+                hints.HideHand();
+            }
+
+            hints.HideDailyHand();
+        }
+
+        var gameManager = GameManager.Instance;
+        previewingLevel = gameManager is { previewLevel: true };
+        ObjectivesManager.Instance?.coinsRewardParent?.SetActive(!previewingLevel);
+        settings.gameStatus = GameStatus.Win;
+        if (currentLevel is not null && !stringSettings.HasCompleted(currentLevel))
+        {
+            PlayerPrefs.SetInt(stringSettings._totalLevelsCompleted, PlayerPrefs.GetInt(stringSettings._totalLevelsCompleted) + 1);
+        }
+
+        if (previewingLevel)
+        {
+            backgroundMovingDuration = 0f;
+            gridParentTransform?.gameObject.SetActive(false);
+            gridBackgroundTransform?.gameObject.SetActive(false);
+            gameManager!.previewLevel = false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The ending's movements: the picture grows and rises, the board drops away, and the ending panel follows.</summary>
+    protected void PlayEnding()
+    {
+        if (!previewingLevel && backgroundTransform is not null)
+        {
+            Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
+        }
+
+        StartCoroutine(EndingSequence());
+        worldSpaceUI?.SetActive(false);
+        if (backgroundTransform is not null)
+        {
+            var p = backgroundTransform.position;
+            Animate.Move(backgroundTransform, new Vector3(p.X, backgroundEndPosition, p.Z), backgroundMovingDuration, backgroundEasingType);
+        }
+
+        if (gridParentTransform is not null)
+        {
+            var p = gridParentTransform.position;
+            Animate.Move(gridParentTransform, new Vector3(p.X, p.Y - GridDropDistance, p.Z), gridEasingDuration, gridEasingType);
+            if (gridBackgroundTransform is not null)
+            {
+                Animate.Move(gridBackgroundTransform, new Vector3(p.X, gridBackgroundNewYPosition, p.Z), gridBackgroundEasingDuration, gridBackgroundEasingType);
+            }
+        }
     }
 
     private static GridElement? FirstEmptyCell() =>

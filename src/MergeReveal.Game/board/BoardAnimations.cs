@@ -55,4 +55,38 @@ public static class BoardAnimations
         endStage.AddTransition(idle).ExitAt();
         return controller;
     }
+
+    /// <summary>
+    /// A daily objective's finished object: "Shine" sweeps a flash over it with a little swell
+    /// when its stage's feedback ends; "go" makes it jump when its whole daily stage is done.
+    /// </summary>
+    public static RuntimeAnimatorController DailyObject()
+    {
+        var controller = new RuntimeAnimatorController("Daily Object").AddTrigger("go");
+        var idle = controller.AddState("Idle", new AnimationClip("Idle", 0f)
+            .Alpha(FlashPath, (0f, 0f))
+            .Scale(ObjectPath, (0f, Vector3.One)));
+        var shine = controller.AddState(DailyObjective.ShineState, new AnimationClip(DailyObjective.ShineState, 0.7f)
+            .Alpha(FlashPath, (0f, 0f), (0.18f, 0.9f), (0.7f, 0f))
+            .Scale(ObjectPath, (0f, Vector3.One), (0.2f, Vector3.One * 1.12f), (0.45f, Vector3.One)));
+        var cheer = controller.AddState("Cheer", new AnimationClip("Cheer", 0.6f)
+            .Scale(ObjectPath, (0f, Vector3.One), (0.15f, new Vector3(1.1f, 0.9f, 1f)), (0.32f, new Vector3(0.94f, 1.14f, 1f)), (0.6f, Vector3.One))
+            .Rotation(ObjectPath, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0f, 6f)), (0.4f, new Vector3(0f, 0f, -4f)), (0.6f, Vector3.Zero)));
+        controller.AddAnyStateTransition(cheer).When("go");
+        shine.AddTransition(idle).ExitAt();
+        cheer.AddTransition(idle).ExitAt();
+        return controller;
+    }
+
+    /// <summary>The badge of a daily objective that can be tapped breathes gently.</summary>
+    public static RuntimeAnimatorController DailyBadge()
+    {
+        const float Breath = 1.4f;
+        var controller = new RuntimeAnimatorController("Daily Badge");
+        controller.AddState("Breathe", new AnimationClip("Breathe", Breath, loop: true)
+            .Scale(DailyBadgePath, (0f, Vector3.One), (Breath / 2f, Vector3.One * 1.15f), (Breath, Vector3.One)));
+        return controller;
+    }
+
+    public const string DailyBadgePath = "Badge";
 }

@@ -9,6 +9,13 @@ public static class BoardArt
     public const string Coin = "art/ui/coin.png";
     public const string LabelFont = Core.GameFonts.Bold;
 
+    /// <summary>The badge on a daily objective that can be tapped.</summary>
+    public const string DailyBadge = "art/ui/sparkles.png";
+
+    /// <summary>The dark panel over a daily picture while one of its stages is open: its colour, and how much of the picture it hides.</summary>
+    public static readonly Color DailyPanel = new(0.16f, 0.11f, 0.08f, 1f);
+    public const float DailyPanelCover = 0.8f;
+
     /// <summary>The colour of coin amounts on the picture.</summary>
     public static readonly Color CoinInk = new(0.85f, 0.6f, 0.1f, 1f);
 

@@ -185,7 +185,22 @@ public sealed class HintManager : SceneSingleton<HintManager>
             }
         }
 
-        return false;
+        return LevelSettings.Instance?.currentLevel is { isDaily: true } && PointAtDailyObjective(objectives);
+    }
+
+    /// <summary>With no move on the board, the static hand points at the button of the first open daily objective.</summary>
+    private bool PointAtDailyObjective(ObjectivesManager objectives)
+    {
+        if (objectives.currentDailyStageIndex >= objectives.dailyStageController.Count
+            || objectives.dailyStageController[objectives.currentDailyStageIndex].Objectives.FirstOrDefault(o => !o.isCompleted) is not { thisButton: { } button })
+        {
+            return false;
+        }
+
+        dailyButtonTarget = button.transform;
+        ShowDailyHand();
+        showingDailyHint = true;
+        return true;
     }
 
     private bool Show(Engine.Transform source, Engine.Transform destination)

@@ -5,7 +5,6 @@ using MergeReveal.Game.Draw;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Shell;
-using MergeReveal.Game.Tween;
 
 namespace MergeReveal.Game.Board;
 
@@ -15,32 +14,10 @@ public sealed class LevelManager : AbstractLevelManager
     private const int FirstExperienceCoinsWithEnergy = 800;
     private const int FirstExperienceCoinsWithoutEnergy = 100;
     private const float SpecialClaimLoadDelay = 2f;
-    private const float GridDropDistance = 5f;
 
-    public float viewEndingDelay;
-    public float endingDelay;
-    public float gridEasingDuration;
-    public Easing.Type gridEasingType;
-    public float gridBackgroundEasingDuration;
-    public float gridBackgroundNewYPosition;
-    public Easing.Type gridBackgroundEasingType;
-    public float backgroundEndPosition;
-    public float backgroundEndScale = 1f;
-    public float backgroundScalingDuration;
-    public float backgroundMovingDuration;
-    public Easing.Type backgroundEasingType;
-    public float backgroundEndYPos;
-    public float backgroundEndYDuration;
-    public Easing.Type backgroundEndEasing;
-    public Engine.Transform? gridParentTransform;
-    public Engine.Transform? gridBackgroundTransform;
     public GameObject? homeButton;
     public GameObject? gridBase;
     public GameObject? gridVolume;
-    public GameObject? worldSpaceUI;
-
-    [NonSerialized]
-    public bool previewingLevel;
 
     [NonSerialized]
     public bool claiming;
@@ -86,80 +63,17 @@ public sealed class LevelManager : AbstractLevelManager
 
     public override void LevelCompleted()
     {
-        var settings = LevelSettings.Instance;
-        if (settings is not { gameStatus: GameStatus.Play })
+        if (!BeginEnding())
         {
             return;
         }
 
-        var ui = UIManager.Instance;
-        ui?.worldspaceCanvas?.SetActive(false);
-        if (HintManager.Instance is { showingHint: true } hints)
-        {
-            hints.HideHand();
-        }
-
-        var gameManager = GameManager.Instance;
-        previewingLevel = gameManager is { previewLevel: true };
-        ObjectivesManager.Instance?.coinsRewardParent?.SetActive(!previewingLevel);
-        settings.gameStatus = GameStatus.Win;
-        if (currentLevel is not null && !stringSettings.HasCompleted(currentLevel))
-        {
-            AddToInt(stringSettings._totalLevelsCompleted, 1);
-        }
-
-        if (previewingLevel)
-        {
-            backgroundMovingDuration = 0f;
-            gridParentTransform?.gameObject.SetActive(false);
-            gridBackgroundTransform?.gameObject.SetActive(false);
-            gameManager!.previewLevel = false;
-        }
-        else
-        {
-            RecordWin();
-            if (backgroundTransform is not null)
-            {
-                Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
-            }
-        }
-
-        StartCoroutine(EndingSequence());
-        worldSpaceUI?.SetActive(false);
-        if (backgroundTransform is not null)
-        {
-            var p = backgroundTransform.position;
-            Animate.Move(backgroundTransform, new Vector3(p.X, backgroundEndPosition, p.Z), backgroundMovingDuration, backgroundEasingType);
-        }
-
-        if (gridParentTransform is not null)
-        {
-            var p = gridParentTransform.position;
-            Animate.Move(gridParentTransform, new Vector3(p.X, p.Y - GridDropDistance, p.Z), gridEasingDuration, gridEasingType);
-            if (gridBackgroundTransform is not null)
-            {
-                Animate.Move(gridBackgroundTransform, new Vector3(p.X, gridBackgroundNewYPosition, p.Z), gridBackgroundEasingDuration, gridBackgroundEasingType);
-            }
-        }
-    }
-
-    public IEnumerator EndingSequence()
-    {
-        var ui = UIManager.Instance;
-        ui?.DisableInGamePanel();
-        yield return new WaitForSeconds(previewingLevel ? viewEndingDelay : endingDelay);
         if (!previewingLevel)
         {
-            ui?.EnablePanel(ui.winPanel, 0f);
-            yield break;
+            RecordWin();
         }
 
-        ui?.EnablePanel(ui.viewPanel, 0f);
-        if (backgroundTransform is not null)
-        {
-            Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
-            Animate.MoveY(backgroundTransform, backgroundEndYPos, backgroundEndYDuration, backgroundEndEasing);
-        }
+        PlayEnding();
     }
 
     /// <summary>The first-experience reward on its own win panel; pressing it twice awards once.</summary>

@@ -71,6 +71,12 @@ public sealed partial class ObjectivesManager
     /// <summary>An objective was filled with a piece from <paramref name="lastGrid"/>: refill it, or finish the stage.</summary>
     public void CheckStageCompletion(GridElement lastGrid)
     {
+        if (playingDaily)
+        {
+            CheckDailyStageCompletion(lastGrid);
+            return;
+        }
+
         completedObjectives++;
         CalculateProgress();
         if (!stageController[currentStageIndex].IsCompleted)
@@ -121,16 +127,7 @@ public sealed partial class ObjectivesManager
         Levels.GameLevelsController.Instance?.StartEvent(currentStageIndex);
     }
 
-    private void StageFinishedFeedback()
-    {
-        foreach (var objective in stageController[currentStageIndex].objectives)
-        {
-            if (objective is Objective o)
-            {
-                o.StageFinishedFeedback();
-            }
-        }
-    }
+    private void StageFinishedFeedback() => stageController[currentStageIndex].StageFinishedFeedback();
 
     private IEnumerator NewStageAdDelay(float delayAmount)
     {

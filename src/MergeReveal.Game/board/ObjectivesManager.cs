@@ -41,6 +41,9 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     public int currentStageIndex;
 
+    /// <summary>The daily stages of a daily picture, in play order.</summary>
+    public List<DailyStageObjectives> dailyStageController = [];
+
     /// <summary>The picture's scale a wanted piece grows to while dragged in a daily level.</summary>
     public Vector3 correctScale = Vector3.One;
 
@@ -52,8 +55,15 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     public bool playingDaily;
     public bool stageOpen;
 
+    /// <summary>The daily objective whose linked stage is open.</summary>
+    [NonSerialized]
+    public DailyObjective? currentDailyObjective;
+
     [NonSerialized]
     public LevelManager? levelManager;
+
+    [NonSerialized]
+    public DailyLevelManager? dailyLevelManager;
 
     [NonSerialized]
     public GameLevelData? levelData;
@@ -92,6 +102,10 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
         if (levelData is { gameType: GameType.Normal })
         {
             levelManager = LevelSettings.Instance?.LevelManager as LevelManager;
+        }
+        else
+        {
+            dailyLevelManager = LevelSettings.Instance?.LevelManager as DailyLevelManager;
         }
 
         if (gameManager is { previewLevel: true })
@@ -149,7 +163,7 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     /// <summary>A debug control: the level is completed at once, with its merges counted and paid back.</summary>
     public void LevelCompletionCheat()
     {
-        levelManager?.LevelCompleted();
+        ActiveLevelManager?.LevelCompleted();
         PlayerPrefs.SetInt(stringSettings.dailyGoal_MergesCompleted, PlayerPrefs.GetInt(stringSettings.dailyGoal_MergesCompleted) + mergesNeeded);
         Economy.EnergyManager.Instance?.UpdateEnergy(10 - mergesNeeded, true);
         EndParticles();
@@ -160,6 +174,11 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
         foreach (var stage in stageController)
         {
             stage.GetObjectives();
+        }
+
+        foreach (var dailyStage in dailyStageController)
+        {
+            dailyStage.GetObjectives();
         }
 
         if (bg is not null)
@@ -173,17 +192,30 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     private void PreviewLevel()
     {
-        foreach (var stage in stageController)
+        if (IsDailyPicture)
         {
-            stage.Reveal();
+            PreviewDaily();
+        }
+        else
+        {
+            foreach (var stage in stageController)
+            {
+                stage.Reveal();
+            }
         }
 
-        levelManager?.LevelCompleted();
+        ActiveLevelManager?.LevelCompleted();
         EndParticles();
     }
 
     private void CheckForProgress()
     {
+        if (IsDailyPicture)
+        {
+            CheckForDailyProgress();
+            return;
+        }
+
         var status = levelData is null ? 0f : stringSettings.LoadLevelStatus(levelData);
         if (status > 0f && status < 1f)
         {
@@ -245,27 +277,23 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     private void CalculateProgress()
     {
-        var total = 0;
-        foreach (var stage in stageController)
-        {
-            total += stage.objectives.Count;
-        }
-
+        var total = playingDaily ? totalDailyObjectives : stageController.Sum(stage => stage.objectives.Count);
         UIManager.Instance?.UpdateProgress(total == 0 ? 0f : (float)completedObjectives / total, completedObjectives, total);
     }
 
+    /// <summary>
+    /// The merges still needed: over every stage from the current one to the last, or in a daily
+    /// picture over the stages linked to the open daily objectives of the current daily stage.
+    /// </summary>
     private void CalculateMergesNeeded()
     {
-        mergesNeeded = 0;
-        for (var s = currentStageIndex; s < stageController.Count; s++)
-        {
-            foreach (var objective in stageController[s].objectives)
-            {
-                if (objective is Objective { dataWanted: { } wanted })
-                {
-                    mergesNeeded += (1 << Math.Max(wanted.HierarchyIndex, 0)) - 1;
-                }
-            }
-        }
+        var stages = playingDaily
+            ? OpenDailyObjectives().Select(o => StageOf(o.respectiveParent)).OfType<StageObjectives>()
+            : stageController.Skip(currentStageIndex);
+        mergesNeeded = stages.Sum(MergesToFill);
     }
+
+    /// <summary>A piece at position i of its chain takes 2^i − 1 merges of lowest pieces.</summary>
+    private static int MergesToFill(StageObjectives stage) =>
+        stage.objectives.OfType<Objective>().Sum(o => o.dataWanted is { } wanted ? (1 << Math.Max(wanted.HierarchyIndex, 0)) - 1 : 0);
 }

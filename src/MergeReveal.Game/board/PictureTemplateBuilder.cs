@@ -52,9 +52,15 @@ public static class PictureTemplateBuilder
         manager.delayBeforeStageFeedback = picture.DelayBeforeStageFeedback;
         manager.bg = AddBackground(root, picture.Background, images);
         AddFrame(root);
+        var layout = picture.DailyStages.Count > 0 ? StageLayout.Daily : StageLayout.Classic;
         for (var i = 0; i < picture.Stages.Count; i++)
         {
-            manager.stageController.Add(AddStage(root, i, picture.Stages[i], images));
+            manager.stageController.Add(AddStage(root, i, picture.Stages[i], images, layout));
+        }
+
+        if (picture.DailyStages.Count > 0)
+        {
+            DailyPictureBuilder.Add(root, manager, picture.DailyStages, images);
         }
 
         manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o, images))];
@@ -73,38 +79,48 @@ public static class PictureTemplateBuilder
         return renderer;
     }
 
+    /// <summary>The picture's card, <see cref="CardPixelsPerUnit"/> pixels to a unit: a square of this side with rounded corners.</summary>
+    internal static Sprite CardShape() =>
+        ShapeSprites.Of(World.Current).RoundedRect(CardSide, CardSide, CardRadius, CardPixelsPerUnit);
+
+    private const int CardPixelsPerUnit = 100;
+    private const int CardRadius = 40;
+
+    private static int CardSide => (int)MathF.Round((PictureWidth + (2f * FrameBorder)) * CardPixelsPerUnit);
+
     /// <summary>A white card with a soft shadow behind the picture, so it reads as a photo on the table.</summary>
     private static void AddFrame(GameObject root)
     {
-        const int PixelsPerUnit = 100;
-        var side = (int)MathF.Round((PictureWidth + (2f * FrameBorder)) * PixelsPerUnit);
-        var shapes = ShapeSprites.Of(World.Current);
-        var shadow = Sprite(root, "Shadow", shapes.RoundedRect(side, side, 40, PixelsPerUnit), DrawOrder.PictureBackground - 2);
+        var shadow = Sprite(root, "Shadow", CardShape(), DrawOrder.PictureBackground - 2);
         shadow.color = new Color(0.35f, 0.22f, 0.12f, 0.22f);
         shadow.transform.localPosition = new Vector3(0f, -0.09f / PictureScale, 0.05f);
         shadow.transform.localScale = Vector3.One / PictureScale;
-        var frame = Sprite(root, "Frame", shapes.RoundedRect(side, side, 40, PixelsPerUnit), DrawOrder.PictureBackground - 1);
+        var frame = Sprite(root, "Frame", CardShape(), DrawOrder.PictureBackground - 1);
         frame.transform.localScale = Vector3.One / PictureScale;
     }
 
-    private static StageObjectives AddStage(GameObject root, int index, PictureStage stage, IPictureSprites images)
+    private static StageObjectives AddStage(GameObject root, int index, PictureStage stage, IPictureSprites images, StageLayout layout)
     {
         var parent = new GameObject("Stage " + index, root.transform);
+        parent.transform.localScale = Vector3.One * layout.ParentScale;
         foreach (var placement in stage.Silhouettes)
         {
-            AddSilhouette(parent, placement, images);
+            AddSilhouette(parent, placement, images, layout);
         }
 
         return new StageObjectives { stageParent = parent };
     }
 
-    private static void AddSilhouette(GameObject stage, SilhouettePlacement placement, IPictureSprites images)
+    private static void AddSilhouette(GameObject stage, SilhouettePlacement placement, IPictureSprites images, StageLayout layout)
     {
         var data = PieceLibrary.Current.Get(placement.Wants);
         var go = new GameObject(data.name, stage.transform);
         go.layer = GameLayers.Objectives;
-        go.transform.localPosition = new Vector3(placement.Position / PictureScale, 0f);
-        go.transform.localScale = Vector3.One * placement.Scale;
+
+        // Placed in picture units whatever the stage parent's own scale.
+        go.transform.localPosition = new Vector3(placement.Position / (PictureScale * layout.ParentScale), 0f);
+        go.transform.localScale = Vector3.One * (placement.Scale / layout.ParentScale);
+        var lift = layout.OrderLift;
 
         var objective = go.AddComponent<Objective>();
         objective.dataWanted = data;
@@ -117,18 +133,18 @@ public static class PictureTemplateBuilder
             var plateImages = placement.Plates is null ? ContentSprites.Current : images;
             var platesParent = new GameObject("Plates", go.transform);
             objective.backgroundsParent = platesParent;
-            objective.badBackgroundFeedback = Sprite(platesParent, "Bad", plateImages.Get(plates.Bad), DrawOrder.SilhouettePlate);
-            objective.goodBackgroundFeedback = Sprite(platesParent, "Good", plateImages.Get(plates.Good), DrawOrder.SilhouettePlate);
+            objective.badBackgroundFeedback = Sprite(platesParent, "Bad", plateImages.Get(plates.Bad), DrawOrder.SilhouettePlate + lift);
+            objective.goodBackgroundFeedback = Sprite(platesParent, "Good", plateImages.Get(plates.Good), DrawOrder.SilhouettePlate + lift);
             objective.goodBackgroundFeedback.gameObject.SetActive(false);
         }
 
-        objective.silhouetteObjectSprite = Sprite(go, BoardAnimations.SilhouettePath, data.silhouetteSprite, DrawOrder.Silhouette);
-        objective.realObjectSprite = Sprite(go, BoardAnimations.ObjectPath, data.imageSprite, DrawOrder.RevealedObject);
+        objective.silhouetteObjectSprite = Sprite(go, BoardAnimations.SilhouettePath, data.silhouetteSprite, DrawOrder.Silhouette + lift);
+        objective.realObjectSprite = Sprite(go, BoardAnimations.ObjectPath, data.imageSprite, DrawOrder.RevealedObject + lift);
         objective.realObjectSprite.sharedMaterial = DissolveMaterial(ObjectNoiseScale);
 
         var mask = new GameObject("Mask", go.transform).AddComponent<SpriteMask>();
         objective.objectFlashSprite = mask;
-        objective.flash = Sprite(go, BoardAnimations.FlashPath, ContentSprites.Current.Get(BoardArt.Flash), DrawOrder.Flash);
+        objective.flash = Sprite(go, BoardAnimations.FlashPath, ContentSprites.Current.Get(BoardArt.Flash), DrawOrder.Flash + lift);
         objective.flash.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         objective.flash.color = new Color(1f, 1f, 1f, 0f);
 
@@ -182,12 +198,24 @@ public static class PictureTemplateBuilder
         return (holder, label);
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, int order)
+    internal static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, int order)
     {
         var renderer = new GameObject(name, parent.transform).AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;
         renderer.sortingOrder = order;
         return renderer;
+    }
+
+    /// <summary>
+    /// How a picture's stages stand: a classic stage sits on the picture as it is. A daily stage
+    /// shows over the dark panel, and its parent's scale is the one a wanted piece grows toward
+    /// (a share of it, see <see cref="ObjectivesManager.correctScale"/>), chosen so the piece
+    /// matches its silhouette as in a classic level.
+    /// </summary>
+    private sealed record StageLayout(float ParentScale, int OrderLift)
+    {
+        public static readonly StageLayout Classic = new(1f, 0);
+        public static readonly StageLayout Daily = new(PictureScale / ObjectivesManager.CorrectScaleFactor, DrawOrder.DailyStageLift);
     }
 
     private static Material DissolveMaterial(float noiseScale)

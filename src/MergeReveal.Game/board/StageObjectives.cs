@@ -12,31 +12,10 @@ public sealed class StageObjectives
     /// <summary>Activating it shows the stage.</summary>
     public GameObject? stageParent;
 
-    public void GetObjectives()
-    {
-        objectives.Clear();
-        if (stageParent is null)
-        {
-            return;
-        }
-
-        foreach (var child in stageParent.transform.Children)
-        {
-            if (child.gameObject.GetComponent<IObjective>() is { } objective)
-            {
-                objectives.Add(objective);
-            }
-        }
-    }
+    public void GetObjectives() => ObjectiveChildren.Collect(stageParent, objectives);
 
     /// <summary>Shows every objective of the stage completed at once.</summary>
-    public void Reveal()
-    {
-        foreach (var objective in objectives)
-        {
-            objective.Reveal();
-        }
-    }
+    public void Reveal() => ObjectiveChildren.RevealAll(objectives);
 
     /// <summary>Moves every objective's flash to the picture background's position.</summary>
     public void SetFlashPosition(Vector3 position)
@@ -46,6 +25,18 @@ public sealed class StageObjectives
             if (objective is Objective o)
             {
                 o.SetFlashPosition(position);
+            }
+        }
+    }
+
+    /// <summary>The end-of-stage feedback on every silhouette of the stage.</summary>
+    public void StageFinishedFeedback()
+    {
+        foreach (var objective in objectives)
+        {
+            if (objective is Objective o)
+            {
+                o.StageFinishedFeedback();
             }
         }
     }

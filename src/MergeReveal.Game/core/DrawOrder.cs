@@ -11,6 +11,13 @@ public static class DrawOrder
     public const int Silhouette = 2;
     public const int RevealedObject = 3;
     public const int Flash = 4;
+
+    /// <summary>The dark panel over a daily picture while one of its stages is open.</summary>
+    public const int DailyPanel = 5;
+
+    /// <summary>Added to a silhouette's orders in a daily picture's stage, so it shows on the dark panel.</summary>
+    public const int DailyStageLift = 5;
+
     public const int Celebration = 6;
     public const int Piece = 10;
     public const int Effects = 20;

@@ -10,14 +10,25 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The level scene: camera, picture anchor, board with its backdrop below the picture, the piece
-/// template, input, hints, the level flow and its interface.
+/// template, input, hints, the level flow and its interface. A daily picture is played in the
+/// same scene with the daily level manager: its board is built hidden and opens stage by stage.
 /// </summary>
 public static class GameScene
 {
     private const int DefaultBoardSide = 5;
     private const int DefaultBoardRows = 4;
 
-    public static void Build()
+    private static readonly Vector3 HandImageOffset = new(0.15f, -0.35f, 0f);
+
+    /// <summary>The HUD's title while a daily picture is played.</summary>
+    public const string DailyTitle = "Daily picture";
+
+    public static void Build() => Build(daily: false);
+
+    /// <summary>The scene "Daily": today's daily picture, or a finished one looked at.</summary>
+    public static void BuildDaily() => Build(daily: true);
+
+    private static void Build(bool daily)
     {
         var level = GameManager.Instance?.levelToLoad;
         if (level is not null)
@@ -29,25 +40,24 @@ public static class GameScene
         SceneCamera.Create();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
-        var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
+        var firstExperience = !daily && PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
+
         // The level's number is its index in the catalogue; players count from 1, as the home page's badges do.
-        var hud = LevelHud.Build(firstExperience, (GameManager.Instance?.levelNumber ?? 0) + 1);
+        var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : "Level " + ((GameManager.Instance?.levelNumber ?? 0) + 1));
 
         var anchor = new GameObject("Picture Anchor");
         anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
-        var manager = LevelManager(anchor.transform, grid, hud);
+        AbstractLevelManager manager = daily ? Manager<DailyLevelManager>(anchor.transform, grid, hud) : Manager<LevelManager>(anchor.transform, grid, hud);
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
-        Hints(hud.Hint);
+        Hints(hud.Hint, daily);
 
         var settingsObject = new GameObject("Level Settings");
         settingsObject.SetActive(false);
         var settings = settingsObject.AddComponent<LevelSettings>();
-        settings.managers =
-        [
-            new ManagerType { type = GameType.Normal, manager = manager },
-            new ManagerType { type = GameType.Draw, manager = manager },
-        ];
+        settings.managers = daily
+            ? [new ManagerType { type = GameType.Daily, manager = manager }]
+            : [new ManagerType { type = GameType.Normal, manager = manager }, new ManagerType { type = GameType.Draw, manager = manager }];
         settingsObject.SetActive(true);
     }
 
@@ -74,11 +84,12 @@ public static class GameScene
         go.SetActive(true);
     }
 
-    private static LevelManager LevelManager(Engine.Transform anchor, BoardBuilder.Board board, LevelHud.Hud hud)
+    private static T Manager<T>(Engine.Transform anchor, BoardBuilder.Board board, LevelHud.Hud hud)
+        where T : AbstractLevelManager, new()
     {
         var go = new GameObject("Level Manager");
         go.SetActive(false);
-        var manager = go.AddComponent<LevelManager>();
+        var manager = go.AddComponent<T>();
         manager.bgAnchor = anchor;
         manager.imagePrefab = PieceTemplate.Get();
         manager.progressWarningParent = hud.ProgressWarning;
@@ -101,22 +112,19 @@ public static class GameScene
         manager.backgroundEndEasing = BackgroundEndEasing;
         manager.gridParentTransform = board.Generator.transform;
         manager.gridBackgroundTransform = board.Backdrop;
-        manager.gridBase = board.Shadow;
-        manager.homeButton = hud.Home.gameObject;
+        if (manager is LevelManager classic)
+        {
+            classic.gridBase = board.Shadow;
+            classic.homeButton = hud.Home.gameObject;
+        }
+
         go.SetActive(true);
         return manager;
     }
 
-    private static void Hints(Button hintButton)
+    private static void Hints(Button hintButton, bool daily)
     {
-        var hand = new GameObject("Hint Hand");
-        var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
-        sprite.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
-        sprite.sortingOrder = DrawOrder.Effects;
-        sprite.transform.localScale = Vector3.One * 0.7f;
-        sprite.transform.localPosition = new Vector3(0.15f, -0.35f, 0f);
-        hand.SetActive(false);
-
+        var (hand, sprite) = Hand("Hint Hand");
         var go = new GameObject("Hints");
         go.SetActive(false);
         var hints = go.AddComponent<HintManager>();
@@ -125,6 +133,37 @@ public static class GameScene
         hints.defaultHandSprite = sprite;
         hints.movementDuration = HintMoveDuration;
         hints.fadeDuration = HintFadeDuration;
+        if (daily)
+        {
+            var (dailyHand, dailySprite) = Hand("Daily Hand");
+            dailySprite.gameObject.AddComponent<Animator>().runtimeAnimatorController = TappingHand();
+            hints.dailyOnboardingHand = dailyHand.transform;
+        }
+
         go.SetActive(true);
+    }
+
+    /// <summary>A hidden hand whose fingertip is at its object's origin.</summary>
+    private static (GameObject Hand, SpriteRenderer Image) Hand(string name)
+    {
+        var hand = new GameObject(name);
+        var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
+        sprite.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
+        sprite.sortingOrder = DrawOrder.Effects;
+        sprite.transform.localScale = Vector3.One * 0.7f;
+        sprite.transform.localPosition = HandImageOffset;
+        hand.SetActive(false);
+        return (hand, sprite);
+    }
+
+    /// <summary>The daily hand stays on its button and taps it again and again.</summary>
+    private static RuntimeAnimatorController TappingHand()
+    {
+        const float Tap = 1.1f;
+        var controller = new RuntimeAnimatorController("Daily Hand");
+        controller.AddState("Tap", new AnimationClip("Tap", Tap, loop: true)
+            .Position(string.Empty, (0f, HandImageOffset + new Vector3(0.12f, -0.18f, 0f)), (Tap * 0.45f, HandImageOffset), (Tap * 0.6f, HandImageOffset), (Tap, HandImageOffset + new Vector3(0.12f, -0.18f, 0f)))
+            .Scale(string.Empty, (0f, Vector3.One * 0.7f), (Tap * 0.5f, Vector3.One * 0.64f), (Tap * 0.65f, Vector3.One * 0.7f)));
+        return controller;
     }
 }

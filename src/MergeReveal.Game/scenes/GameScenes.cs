@@ -11,6 +11,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Boot, _ => BootScene.Build(contentRoot, autoplay));
         world.Scenes.Register(SceneNames.Homepage, _ => HomepageScene.Build());
         world.Scenes.Register(SceneNames.Game, _ => GameScene.Build());
+        world.Scenes.Register(SceneNames.Daily, _ => GameScene.BuildDaily());
 
         // A completed level opened to be looked at: the level scene, which shows it finished at once.
         world.Scenes.Register(SceneNames.Preview, _ => GameScene.Build());

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace MergeReveal.Game.Tests.Content;
 
 /// <summary>
-/// A small, valid content folder: two merge chains, three classic levels and a daily one, and a
-/// catalogue. A test breaks one file with <see cref="Edit"/> and loads the folder.
+/// A small, valid content folder: two merge chains, three classic levels and a daily one (two
+/// daily stages of one objective each), and a catalogue. A test breaks one file with <see cref="Edit"/> and loads the folder.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
@@ -44,9 +44,17 @@ internal sealed class ContentFixture : IDisposable
             {
               "name": "sunrise", "gameType": "Daily", "isDaily": true,
               "picture": {
+                "board": { "width": 3, "height": 2 },
                 "background": { "image": "art/beach.png", "noiseScale": 2 },
                 "delayBeforeNewStage": 0, "delayBeforeStageFeedback": 0,
-                "dailyStages": [{ "anything": "the daily game reads" }]
+                "stages": [
+                  { "silhouettes": [ { "wants": "herb", "position": [-1, 0] } ] },
+                  { "silhouettes": [ { "wants": "seedling", "position": [1, 0] } ] }
+                ],
+                "dailyStages": [
+                  { "objectives": [ { "stage": 1, "image": "art/balloon.png", "silhouette": "art/balloon-silhouette.png", "position": [-1.5, 1.5], "scale": 1.2 } ] },
+                  { "objectives": [ { "stage": 0, "image": "art/orchard.png", "silhouette": "art/orchard-silhouette.png", "position": [1.5, -1] } ] }
+                ]
               }
             }
             """);

@@ -70,14 +70,20 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_daily_level_keeps_its_daily_section_for_daily_play_and_needs_no_board()
+    public void A_daily_level_reads_its_daily_stages_in_order_each_objective_naming_the_stage_it_opens()
     {
         var sunrise = ContentLoader.Load(fixture.Root).Levels["sunrise"];
 
         Assert.True(sunrise.isDaily);
-        Assert.Null(sunrise.picture!.Board);
-        Assert.Empty(sunrise.picture.Stages);
-        Assert.Equal("the daily game reads", sunrise.picture.DailyStages!.Value[0].GetProperty("anything").GetString());
+        Assert.Equal(new BoardSize(3, 2), sunrise.picture!.Board);
+        Assert.Equal(2, sunrise.picture.Stages.Count);
+        Assert.Equal(
+            [
+                new DailyObjectivePlacement(1, "art/balloon.png", "art/balloon-silhouette.png", new Vector2(-1.5f, 1.5f), 1.2f),
+                new DailyObjectivePlacement(0, "art/orchard.png", "art/orchard-silhouette.png", new Vector2(1.5f, -1f), 1f),
+            ],
+            sunrise.picture.DailyStages.SelectMany(stage => stage.Objectives));
+        Assert.All(sunrise.picture.DailyStages, stage => Assert.Single(stage.Objectives));
     }
 
     [Fact]

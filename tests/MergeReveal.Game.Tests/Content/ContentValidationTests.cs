@@ -9,12 +9,17 @@ public sealed class ContentValidationTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
+    /// <summary>A breakage that no level survives: every level wants pieces of the chains.</summary>
+    private const string EveryLevel = "*";
+
     /// <summary>One way to break the content, and the one error it must give.</summary>
     private sealed record Breakage(Action<ContentFixture> Break, string File, string Field, string Rule, string? LevelLeftOut);
 
     private const string AddressRule = "must be an http or https address, or a path below the bundle base address (letters, digits, '.', '_' and '-' between '/')";
 
     private static JsonNode FirstSilhouette(JsonObject level) => level["picture"]!["stages"]![0]!["silhouettes"]![0]!;
+
+    private static JsonNode DailyObjective(JsonObject level, int dailyStage) => level["picture"]!["dailyStages"]![dailyStage]!["objectives"]![0]!;
 
     private static readonly Dictionary<string, Breakage> Breakages = new()
     {
@@ -105,6 +110,25 @@ public sealed class ContentValidationTests : IDisposable
         ["draw section on a classic level"] = new(
             f => f.Edit("levels/meadow.json", l => l["picture"]!["drawings"] = new JsonArray()),
             "levels/meadow.json", "picture.drawings", "only a Draw level has drawings", "meadow"),
+        ["daily stages on a classic level"] = new(
+            f => f.Edit("levels/meadow.json", l => l["picture"]!["dailyStages"] = new JsonArray()),
+            "levels/meadow.json", "picture.dailyStages", "only a Daily level has dailyStages", "meadow"),
+        ["daily level without daily stages"] = new(
+            f => f.Edit("levels/sunrise.json", l => l["picture"]!.AsObject().Remove("dailyStages")),
+            "levels/sunrise.json", "picture.dailyStages", "is required", "sunrise"),
+        ["stage opened by two daily objectives"] = new(
+            f => f.Edit("levels/sunrise.json", l => DailyObjective(l, 1)["stage"] = 1),
+            "levels/sunrise.json", "picture.dailyStages[1].objectives[0].stage", "stage 1 is already opened by dailyStages[0].objectives[0]; a stage belongs to one daily objective", "sunrise"),
+        ["daily objective opening no stage of the picture"] = new(
+            f => f.Edit("levels/sunrise.json", l => DailyObjective(l, 1)["stage"] = 2),
+            "levels/sunrise.json", "picture.dailyStages[1].objectives[0].stage", "must be the index of a stage of the picture, 0 to 1", "sunrise"),
+        ["stage that no daily objective opens"] = new(
+            f => f.Edit("levels/sunrise.json", l => l["picture"]!["stages"]!.AsArray().Add(JsonNode.Parse("""{ "silhouettes": [ { "wants": "potted-plant", "position": [0, 0] } ] }"""))),
+            "levels/sunrise.json", "picture.stages[2]", "no daily objective opens this stage (each stage of a daily level is linked from dailyStages)", "sunrise"),
+        ["daily stage whose pieces outnumber the cells"] = new(
+            f => f.Edit("levels/sunrise.json", l => l["picture"]!["stages"]![0]!["silhouettes"]![0]!["wants"] = "deciduous-tree"),
+            "levels/sunrise.json", "picture.stages[0]",
+            "the stage needs 8 pieces, more than the board's 6 cells; a daily board is refilled only when a silhouette fills, so every piece of a stage must fit at once", "sunrise"),
         ["bundle level without addresses"] = new(
             f => f.Write("levels/remote.json", """{ "name": "remote", "downloadMode": "External", "assetName": "Remote", "iosUrl": "ftp://x/y" }"""),
             "levels/remote.json", "iosUrl", AddressRule, null),
@@ -141,7 +165,7 @@ public sealed class ContentValidationTests : IDisposable
             "catalogue.json", "classic.restartOnLevel", "must be the index of a listed level, 0 to 2", null),
         ["no chains file"] = new(
             f => f.Delete("chains.json"),
-            "chains.json", "(file)", "the file does not exist", "meadow"),
+            "chains.json", "(file)", "the file does not exist", EveryLevel),
     };
 
     public static TheoryData<string> BreakageNames => [.. Breakages.Keys];
@@ -167,6 +191,12 @@ public sealed class ContentValidationTests : IDisposable
 
         var content = ContentLoader.Load(fixture.Root);
         var listed = content.Catalogue.Classic.Levels.Concat(content.Catalogue.Daily.Levels).Select(l => l.name).ToList();
+
+        if (leftOut == EveryLevel)
+        {
+            Assert.Empty(listed);
+            return;
+        }
 
         if (leftOut is not null)
         {

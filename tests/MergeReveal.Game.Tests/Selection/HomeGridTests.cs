@@ -237,7 +237,7 @@ public sealed class HomeGridTests
         var daily = EngineObjectFinder.Daily();
 
         Assert.Equal("sunrise", daily.levelData!.name);
-        Assert.Equal((state, text), (daily.buttonState, daily.dailyText!.text));
+        Assert.Equal((state, text), (daily.buttonState, daily.activation!.dailyText!.text));
         if (state == ButtonState.Unlock)
         {
             Assert.Equal(UnlockTrigger, daily.LastTrigger());

@@ -18,8 +18,8 @@ public sealed record LevelPicture(
     /// <summary>The drawings of a draw level, kept as written for the draw game to read.</summary>
     public JsonElement? Drawings { get; init; }
 
-    /// <summary>The daily stages of a daily level, kept as written for daily play to read.</summary>
-    public JsonElement? DailyStages { get; init; }
+    /// <summary>The daily stages of a daily level, in play order; none for any other level.</summary>
+    public IReadOnlyList<PictureDailyStage> DailyStages { get; init; } = [];
 }
 
 /// <summary>The board under the picture, in cells.</summary>
@@ -43,3 +43,12 @@ public sealed record SilhouettePlacement(PieceKind Wants, Vector2 Position, floa
 
 /// <summary>An image placed on the picture (the end-of-level celebration).</summary>
 public sealed record PictureObject(string Image, Vector2 Position, float Scale);
+
+/// <summary>One daily stage: the daily objectives it offers, opened in any order.</summary>
+public sealed record PictureDailyStage(IReadOnlyList<DailyObjectivePlacement> Objectives);
+
+/// <summary>
+/// A tappable object on a daily picture: its finished image and its silhouette, where it stands,
+/// and the index of the stage of <see cref="LevelPicture.Stages"/> that a tap opens.
+/// </summary>
+public sealed record DailyObjectivePlacement(int Stage, string Image, string Silhouette, Vector2 Position, float Scale);

@@ -10,14 +10,14 @@ internal static class LevelPictureReader
 
     public static LevelPicture Read(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
-        var board = ReadBoard(picture, required: gameType == GameType.Normal);
+        var board = ReadBoard(picture, required: gameType is GameType.Normal or GameType.Daily);
         var background = ReadBackground(picture, images);
         var stages = ReadStages(picture, gameType, images, chains);
         var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, images)).ToList();
         var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage");
         var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback");
         var drawings = Reserved(picture, "drawings", gameType, GameType.Draw);
-        var dailyStages = Reserved(picture, "dailyStages", gameType, GameType.Daily);
+        var dailyStages = DailyStagesReader.Read(picture, gameType, stages, board, images);
         picture.RejectUnknownFields();
 
         if (board is { } size)
@@ -77,7 +77,7 @@ internal static class LevelPictureReader
 
     private static List<PictureStage> ReadStages(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
-        var required = gameType == GameType.Normal;
+        var required = gameType is GameType.Normal or GameType.Daily;
         var entries = picture.Objects("stages", required);
         if (entries is null)
         {
@@ -86,7 +86,7 @@ internal static class LevelPictureReader
 
         if (entries.Count == 0 && required)
         {
-            picture.Fail("stages", "a classic level needs at least one stage");
+            picture.Fail("stages", $"a {(gameType == GameType.Daily ? "daily" : "classic")} level needs at least one stage");
         }
 
         var stages = new List<PictureStage>(entries.Count);
@@ -174,7 +174,7 @@ internal static class LevelPictureReader
         }
     }
 
-    private static float Scale(JsonFields fields)
+    internal static float Scale(JsonFields fields)
     {
         var scale = fields.Number("scale", 1f);
         if (scale <= 0f)

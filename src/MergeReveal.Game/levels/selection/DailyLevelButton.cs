@@ -1,95 +1,55 @@
-using System.Globalization;
-using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
-using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Levels.Selection;
 
 /// <summary>
-/// Today's daily level on the home page. It stays locked until enough levels have been won;
-/// then it shows today's date and opens the daily level.
+/// The level face of the home page's daily card: today's picture with its state (locked, new,
+/// in progress, completed) and progress. A press records the level and goes to the card's
+/// <see cref="DailyButtonActivation"/>, which decides what it opens.
 /// </summary>
 public sealed class DailyLevelButton : AbstractLevelButton
 {
-    /// <summary>The number of level wins that unlock the daily level.</summary>
-    public int levelsToUnlock;
+    /// <summary>The card's unlock rule and press.</summary>
+    public DailyButtonActivation? activation;
 
-    public Text? dailyText;
-
-    /// <summary>The size of <see cref="dailyText"/> while it explains how to unlock the daily level; 0 keeps its size.</summary>
-    public int lockedTextSize;
-
-    /// <summary>Shown while the daily catalogue holds no level.</summary>
-    public string noDailyLevelText = string.Empty;
-
+    /// <summary>Shows today's daily picture as the card's gate allows; with none, the card says so.</summary>
     public override void SetupButton(GameLevelData? lvlData)
     {
-        // The button always shows today's daily level, whatever it is given.
         progressionParent?.SetActive(false);
-        if ((DailyLevel() ?? lvlData) is not { } daily)
+        levelData = lvlData;
+        if (lvlData is null)
         {
-            ShowNoDailyLevel();
+            buttonState = ButtonState.ComingSoon;
             return;
         }
 
-        levelData = daily;
-        ShowPicture(daily.popupThumbnail);
-        var completed = PlayerPrefs.GetInt(stringSettings._totalLevelsCompleted, 0);
-        if (completed < levelsToUnlock)
+        ShowPicture(lvlData.popupThumbnail);
+        if (activation is not { dailyActive: true })
         {
             buttonState = ButtonState.Locked;
-        }
-        else
-        {
-            levelStatus = ReadStatus(daily, StringsSettings.Unlocked);
-            ResetAllTriggers();
-            ShowDailyText(Engine.Calendar.UtcNow.ToString("MMM d", CultureInfo.InvariantCulture));
-            buttonState = levelStatus >= StringsSettings.Completed ? ButtonState.Completed
-                : levelStatus > StringsSettings.Unlocked ? ButtonState.Active
-                : ButtonState.Unlock;
+            Trigger(lockedTrigger);
+            return;
         }
 
-        ShowState(completed);
+        levelStatus = ReadStatus(lvlData, StringsSettings.Unlocked);
+        ResetAllTriggers();
+        buttonState = levelStatus >= StringsSettings.Completed ? ButtonState.Completed
+            : levelStatus > StringsSettings.Unlocked ? ButtonState.Active
+            : ButtonState.Unlock;
+        ShowState();
     }
 
-    public override void PlayLevel()
+    /// <summary>Every press records today's picture, then the card decides: play, its popup, or the locked answer.</summary>
+    public override void ButtonClicked()
     {
-        SelectionFeedback.Play(SelectionFeedback.GenericButton);
-        HapticManager.Soft();
-        LevelButtonsManager.Instance?.LevelStarted(DailyLevelsController.DailyNumberOffset);
-        PlayerPrefs.SetInt(stringSettings.playingDaily, 1);
-        if (DailyLevelsController.Instance is { } daily)
-        {
-            CountPlay(daily.DailyLevelNumber);
-        }
-
-        if (levelData is { downloadMode: GameLevelData.DownloadMode.External } remote && BundleWebLoader.Instance is { } loader && !loader.AlreaydDownloaded(remote))
-        {
-            loader.DownloadLevel(remote);
-        }
-
-        SceneManager.LoadScene(SceneNames.Daily);
+        SaveLevelData();
+        activation?.PlayerClickedDaily();
     }
 
-    public override void PreviewLevel()
-    {
-        HapticManager.Soft();
-        SelectionFeedback.Play(SelectionFeedback.SelectLevel);
-        if (GameManager.Instance is { } gameManager)
-        {
-            gameManager.previewLevel = true;
-        }
+    public override void PlayLevel() => activation?.LoadDaily();
 
-        PlayerPrefs.SetInt(stringSettings.playingDaily, 1);
-        SceneManager.LoadScene(SceneNames.Daily);
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        SetupButton(DailyLevel());
-    }
+    public override void PreviewLevel() => activation?.PreviewDaily();
 
     protected override void SaveLevelData()
     {
@@ -99,18 +59,7 @@ public sealed class DailyLevelButton : AbstractLevelButton
         }
     }
 
-    /// <summary>An empty daily catalogue: nothing to unlock or play yet, so the card only says so; a press is refused.</summary>
-    private void ShowNoDailyLevel()
-    {
-        levelData = null;
-        buttonState = ButtonState.ComingSoon;
-        ShowDailyText(noDailyLevelText);
-    }
-
-    private static GameLevelData? DailyLevel() =>
-        DailyLevelsController.Instance is { gameLevels.Count: > 0 } daily ? daily.CurrentLevel : null;
-
-    private void ShowState(int completed)
+    private void ShowState()
     {
         switch (buttonState)
         {
@@ -138,24 +87,6 @@ public sealed class DailyLevelButton : AbstractLevelButton
                 }
 
                 break;
-            case ButtonState.Locked:
-                Trigger(lockedTrigger);
-                var missing = levelsToUnlock - completed;
-                ShowDailyText("Complete " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more level to unlock!" : " more levels to unlock!"));
-                if (dailyText is not null && lockedTextSize > 0)
-                {
-                    dailyText.fontSize = lockedTextSize;
-                }
-
-                break;
-        }
-    }
-
-    private void ShowDailyText(string text)
-    {
-        if (dailyText is not null)
-        {
-            dailyText.text = text;
         }
     }
 }

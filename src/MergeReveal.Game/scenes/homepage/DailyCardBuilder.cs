@@ -18,9 +18,12 @@ public static class DailyCardBuilder
         var root = Rect("Daily", parent, Top, new Vector2(0f, -DailyCardTop), DailyCardSize);
         root.gameObject.SetActive(false);
         var button = root.gameObject.AddComponent<DailyLevelButton>();
-        button.levelsToUnlock = DailyLevelsToUnlock;
-        button.noDailyLevelText = NoDailyLevelText;
-        button.lockedTextSize = DailyLockedTextSize;
+        var activation = root.gameObject.AddComponent<DailyButtonActivation>();
+        button.activation = activation;
+        activation.levelButton = button;
+        activation.levelsToUnlock = DailyLevelsToUnlock;
+        activation.noDailyLevelText = NoDailyLevelText;
+        activation.lockedTextSize = DailyLockedTextSize;
 
         // The card's pivot is its centre, so it turns and bounces about the middle.
         var card = Rect("Card", root, Middle, Vector2.Zero, DailyCardSize);
@@ -66,7 +69,10 @@ public static class DailyCardBuilder
         title.alignment = TextAnchor.MiddleLeft;
         var date = Label("Date", card, string.Empty, 40, QuietInk, new Vector2(0f, 0.5f), new Vector2(textX + (DailyCardSize.X / 2f), -36f), new Vector2(470f, 100f), bold: false);
         date.alignment = TextAnchor.MiddleLeft;
-        button.dailyText = date;
+        activation.dailyText = date;
+        var dateAnimator = date.gameObject.AddComponent<Animator>();
+        dateAnimator.runtimeAnimatorController = DateLine();
+        activation.dailyButtonAnimator = dateAnimator;
 
         var tagX = (DailyCardSize.X / 2f) - 30f - (TagSize.X / 2f);
         LevelCellBuilder.Tag("Play", card, new Vector2(tagX, 0f), Primary, InterfaceArt.Play, "Play");
@@ -75,5 +81,30 @@ public static class DailyCardBuilder
         LevelCellBuilder.Animate(root, button, "Daily Button", LevelCellBuilder.Parts);
         root.gameObject.SetActive(true);
         return button;
+    }
+
+    /// <summary>
+    /// The card's date line: quiet while it explains the lock, a pop the first time it shows the
+    /// date, and a shake when a locked card is pressed.
+    /// </summary>
+    private static RuntimeAnimatorController DateLine()
+    {
+        var controller = new RuntimeAnimatorController("Daily Date")
+            .AddTrigger(DailyButtonActivation.DailyLockedTrigger)
+            .AddTrigger(DailyButtonActivation.UnlockTrigger)
+            .AddTrigger(DailyButtonActivation.LockedTrigger);
+        var idle = controller.AddState("Idle");
+        var locked = controller.AddState("Locked", new AnimationClip("Locked").Tint(string.Empty, (0f, QuietInk)));
+        var unlock = controller.AddState("Unlock", new AnimationClip("Unlock", UnlockSeconds)
+            .Tint(string.Empty, (0f, QuietInk), (UnlockSeconds * 0.5f, Primary), (UnlockSeconds, QuietInk))
+            .Scale(string.Empty, (0f, Vector3.One), (UnlockSeconds * 0.35f, Vector3.One * 1.2f), (UnlockSeconds * 0.7f, Vector3.One)));
+        var refuse = controller.AddState("Refuse", new AnimationClip("Refuse", RefuseSeconds)
+            .Rotation(string.Empty, (0f, Vector3.Zero), (RefuseSeconds * 0.2f, new Vector3(0f, 0f, 3f)), (RefuseSeconds * 0.45f, new Vector3(0f, 0f, -3f)), (RefuseSeconds * 0.7f, new Vector3(0f, 0f, 1.5f)), (RefuseSeconds, Vector3.Zero)));
+        controller.AddAnyStateTransition(locked).When(DailyButtonActivation.DailyLockedTrigger);
+        controller.AddAnyStateTransition(unlock).When(DailyButtonActivation.UnlockTrigger);
+        controller.AddAnyStateTransition(refuse).When(DailyButtonActivation.LockedTrigger).canTransitionToSelf = true;
+        unlock.AddTransition(idle).ExitAt();
+        refuse.AddTransition(locked).ExitAt();
+        return controller;
     }
 }
