@@ -7,10 +7,14 @@ public readonly record struct AutoplayMove(DraggingImage Piece, Vector3 To);
 
 /// <summary>
 /// Picks the move a careful player makes on the live board: a wanted piece goes to the open
-/// silhouette that wants it; otherwise two equal pieces that can still merge are merged.
+/// silhouette that wants it; otherwise two equal pieces that can still merge are merged. On a
+/// daily picture with no stage open, the next move is a tap on a daily objective still to do.
 /// </summary>
 public static class AutoplayMoves
 {
+    /// <summary>The daily objective to tap: the first of the current daily stage still to do whose button shows; none while a stage is open.</summary>
+    public static DailyObjective? NextDailyObjective() => ObjectivesManager.Instance?.TappableDailyObjectives.FirstOrDefault();
+
     public static AutoplayMove? Next()
     {
         var objectives = ObjectivesManager.Instance;

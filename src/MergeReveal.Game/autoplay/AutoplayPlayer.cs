@@ -7,8 +7,8 @@ using MergeReveal.Game.Levels.Selection;
 namespace MergeReveal.Game.Autoplay;
 
 /// <summary>
-/// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
-/// them to settle, and presses the win panel's first button. Started by the executable's
+/// Plays the game by itself through the pointer, as a player would: drags pieces, taps the
+/// daily picture's objectives, waits for them to settle, and presses the win panel's first button. Started by the executable's
 /// autoplay option, for demonstrations and for proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
@@ -57,6 +57,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 continue;
             }
 
+            if (status == GameStatus.Play && AutoplayMoves.NextDailyObjective() is { thisButton: { } tap } && Camera.main is { } view)
+            {
+                yield return new WaitForSeconds(PauseBetweenMoves);
+                Tap(Screen(view, tap.transform.position));
+                yield return new WaitForSeconds(PauseBetweenMoves);
+                continue;
+            }
+
             yield return null;
         }
     }
@@ -78,9 +86,10 @@ public sealed class AutoplayPlayer : MonoBehaviour
         yield return null;
     }
 
-    /// <summary>On the home page: the level to play next, the one whose card offers "Play".</summary>
+    /// <summary>On the home page: the level to play next, the one whose card offers "Play"; today's daily picture first while it does.</summary>
     private static Button? NextLevelButton() =>
-        FindObjectsOfType<ClassicLevelButton>()
+        FindObjectsOfType<DailyLevelButton>().Cast<AbstractLevelButton>()
+            .Concat(FindObjectsOfType<ClassicLevelButton>())
             .Where(b => b.isActiveAndEnabled && b.buttonState is AbstractLevelButton.ButtonState.Active or AbstractLevelButton.ButtonState.Unlock)
             .Select(b => b.levelButton)
             .FirstOrDefault(b => b is not null && b.IsInteractable());
@@ -98,8 +107,13 @@ public sealed class AutoplayPlayer : MonoBehaviour
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)button.transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
-        world.Input.PressPointer(new Vector2(centre.X, centre.Y));
-        world.Input.ReleasePointer(new Vector2(centre.X, centre.Y));
+        Tap(new Vector2(centre.X, centre.Y));
+    }
+
+    private void Tap(Vector2 screen)
+    {
+        world.Input.PressPointer(screen);
+        world.Input.ReleasePointer(screen);
     }
 
     private static Vector2 Screen(Camera camera, Vector3 point)

@@ -88,5 +88,5 @@ public static class BoardAnimations
         return controller;
     }
 
-    public const string DailyBadgePath = "Badge";
+    public const string DailyBadgePath = "Badge Corner/Badge";
 }

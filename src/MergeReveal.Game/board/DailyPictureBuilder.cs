@@ -83,9 +83,11 @@ internal static class DailyPictureBuilder
         var button = canvas.gameObject.AddComponent<Button>();
         button.targetGraphic = area;
 
-        var badge = new GameObject(BoardAnimations.DailyBadgePath, canvas.transform);
-        badge.transform.localScale = Vector3.One * CanvasPixelsPerUnit;
-        badge.transform.localPosition = new Vector3(size.X * 0.36f, -size.Y * 0.36f, 0f) * CanvasPixelsPerUnit;
+        // Back in the objective's units, at its lower right; the badge's own child breathes.
+        var corner = new GameObject("Badge Corner", canvas.transform);
+        corner.transform.localScale = Vector3.One * CanvasPixelsPerUnit;
+        corner.transform.localPosition = new Vector3(size.X * 0.36f, -size.Y * 0.36f, 0f) * CanvasPixelsPerUnit;
+        var badge = new GameObject("Badge", corner.transform);
         var plate = PictureTemplateBuilder.Sprite(badge, "Plate", ShapeSprites.Of(World.Current).Circle(128), DrawOrder.Flash);
         plate.transform.localScale = Vector3.One * (BadgeSize / 1.28f);
         var icon = PictureTemplateBuilder.Sprite(badge, "Icon", ContentSprites.Current.Get(BoardArt.DailyBadge), DrawOrder.Flash);

@@ -30,6 +30,10 @@ public sealed partial class ObjectivesManager
 
     private float GridSpawningDuration => GridGenerator.Instance?.gridSpawningDuration ?? 0f;
 
+    /// <summary>The daily objectives the player can tap now: none while a stage is open or between daily stages.</summary>
+    public IEnumerable<DailyObjective> TappableDailyObjectives =>
+        playingDaily && !stageOpen ? OpenDailyObjectives().Where(o => o.thisButton is { } button && button.gameObject.activeInHierarchy && button.IsInteractable()) : [];
+
     /// <summary>The stage of <see cref="stageController"/> whose parent is <paramref name="stageParent"/>, or none.</summary>
     public StageObjectives? StageOf(GameObject? stageParent) =>
         stageParent is null ? null : stageController.Find(stage => stage.stageParent == stageParent);

@@ -23,6 +23,8 @@ public static class GameScene
     /// <summary>The HUD's title while a daily picture is played.</summary>
     public const string DailyTitle = "Daily picture";
 
+    public const string DailyPromptText = "Tap a grey shape\non the picture to fill it";
+
     public static void Build() => Build(daily: false);
 
     /// <summary>The scene "Daily": today's daily picture, or a finished one looked at.</summary>
@@ -51,6 +53,10 @@ public static class GameScene
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
         Hints(hud.Hint, daily);
+        if (daily)
+        {
+            DailyPrompt(grid.Generator.transform.position);
+        }
 
         var settingsObject = new GameObject("Level Settings");
         settingsObject.SetActive(false);
@@ -141,6 +147,24 @@ public static class GameScene
         }
 
         go.SetActive(true);
+    }
+
+    /// <summary>The line shown where the board will be while a daily picture waits for a tap.</summary>
+    private static void DailyPrompt(Vector3 boardCentre)
+    {
+        const float UnitsPerPixel = 0.01f;
+        var canvas = UIObject.CreateCanvas("Daily Prompt", RenderMode.WorldSpace);
+        canvas.gameObject.SetActive(false);
+        var rect = canvas.rectTransform;
+        rect.position = boardCentre;
+        rect.sizeDelta = new Vector2(600f, 240f);
+        rect.localScale = new Vector3(UnitsPerPixel, UnitsPerPixel, 1f);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UiKit.Label("Text", rect, DailyPromptText, 46, Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta);
+        var prompt = canvas.gameObject.AddComponent<DailyBoardPrompt>();
+        prompt.prompt = group;
+        canvas.gameObject.SetActive(true);
     }
 
     /// <summary>A hidden hand whose fingertip is at its object's origin.</summary>

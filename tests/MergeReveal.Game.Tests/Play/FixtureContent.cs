@@ -26,6 +26,12 @@ internal sealed class FixtureContent : IDisposable
     private readonly TempFolder folder = new();
 
     public FixtureContent(params TestLevel[] levels)
+        : this(levels, [])
+    {
+    }
+
+    /// <summary>A content folder with classic levels and daily pictures, each listed in its catalogue in the order given.</summary>
+    public FixtureContent(IReadOnlyList<TestLevel> levels, IReadOnlyList<TestDailyLevel> daily)
     {
         var repository = GameContent.FindRoot();
         foreach (var shared in new[] { "art", "audio", "fonts" })
@@ -39,8 +45,18 @@ internal sealed class FixtureContent : IDisposable
             Write($"levels/{level.Name}.json", level.ToJson());
         }
 
+        foreach (var level in daily)
+        {
+            Write($"levels/{level.Name}.json", level.ToJson());
+        }
+
         var names = new JsonArray([.. levels.Select(l => JsonValue.Create(l.Name))]);
-        Write("catalogue.json", new JsonObject { ["classic"] = new JsonObject { ["levels"] = names } }.ToJsonString());
+        var dailyNames = new JsonArray([.. daily.Select(l => JsonValue.Create(l.Name))]);
+        Write("catalogue.json", new JsonObject
+        {
+            ["classic"] = new JsonObject { ["levels"] = names },
+            ["daily"] = new JsonObject { ["levels"] = dailyNames },
+        }.ToJsonString());
     }
 
     public string Root => folder.Path;

@@ -4,17 +4,19 @@ using MergeReveal.Game.Core;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>Plays a level with simulated drags, choosing each move as the game's autoplay does.</summary>
+/// <summary>Plays a level with simulated drags and taps, choosing each move as the game's autoplay does.</summary>
 internal sealed class LevelBot(LevelWorld game)
 {
     public int Drags { get; private set; }
+
+    public int Taps { get; private set; }
 
     /// <summary>Plays until the level is won; false when no move is left or the drag budget runs out.</summary>
     public bool PlayToWin(int maxDrags = 400)
     {
         while (Drags < maxDrags)
         {
-            game.Driver.StepUntil(() => Status is GameStatus.Win || (Status is GameStatus.Play && AutoplayMoves.Next() is not null), 10f);
+            game.Driver.StepUntil(() => Status is GameStatus.Win || (Status is GameStatus.Play && (AutoplayMoves.Next() is not null || AutoplayMoves.NextDailyObjective() is not null)), 10f);
             if (Status is GameStatus.Win)
             {
                 return true;
@@ -22,7 +24,14 @@ internal sealed class LevelBot(LevelWorld game)
 
             if (AutoplayMoves.Next() is not { } move)
             {
-                return false;
+                if (AutoplayMoves.NextDailyObjective() is not { } daily)
+                {
+                    return false;
+                }
+
+                Taps++;
+                game.Tap(daily);
+                continue;
             }
 
             Drags++;

@@ -210,6 +210,35 @@ internal sealed class LevelWorld : IDisposable
         Driver.Click(new Vector2(centre.X, centre.Y));
     }
 
+    /// <summary>From the home page: presses the daily card and steps until the daily picture has started.</summary>
+    public ObjectivesManager OpenDaily()
+    {
+        StepUntilHomepage();
+        Click(DailyCard.levelButton!);
+        Assert.True(StepUntil(() => ActiveScene == SceneNames.Daily && ObjectivesManager.Instance is { playingDaily: true }, 10f), "the daily picture never started");
+        Driver.StepFrames(2);
+        return ObjectivesManager.Instance!;
+    }
+
+    /// <summary>The home page's daily card.</summary>
+    public DailyLevelButton DailyCard => EngineObject.FindObjectOfType<DailyLevelButton>()!;
+
+    /// <summary>Taps a daily objective on its button, through the camera, as a finger would.</summary>
+    public void Tap(DailyObjective objective)
+    {
+        Driver.Click(ScreenOf(objective.thisButton!.transform.position));
+        Driver.StepFrames(1);
+    }
+
+    /// <summary>Taps a daily objective and steps until its stage's pieces lie on the board.</summary>
+    public void Open(DailyObjective objective)
+    {
+        Tap(objective);
+        Assert.True(ObjectivesManager.Instance!.currentDailyObjective == objective, $"the tap did not open the stage of '{objective.name}'");
+        Assert.True(StepUntil(() => Pieces().Count > 0 && Pieces().All(p => !p.dragging), 5f), "the opened stage never filled the board");
+        Driver.StepSeconds(0.3f);
+    }
+
     /// <summary>Steps until the picture is placed and its stages have started (the board is filled 0.1 s later).</summary>
     public ObjectivesManager StepUntilPictureStarted()
     {
