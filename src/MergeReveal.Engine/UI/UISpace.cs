@@ -48,9 +48,18 @@ public static class UISpace
     public static bool RectangleContainsScreenPoint(RectTransform element, Vector2 screen) =>
         ScreenToWorldPoint(element, screen, out var world) && Contains(element, world);
 
-    /// <summary>True when a world point lies in the element's rectangle (projected along the element's facing).</summary>
+    /// <summary>
+    /// True when a world point lies in the element's rectangle (projected along the element's
+    /// facing). An element scaled to nothing on either axis covers no point.
+    /// </summary>
     internal static bool Contains(RectTransform element, Vector3 worldPoint)
     {
+        var scale = element.lossyScale;
+        if (scale.X == 0f || scale.Y == 0f)
+        {
+            return false;
+        }
+
         var local = element.InverseTransformPoint(worldPoint);
         return element.rect.Contains(new Vector2(local.X, local.Y));
     }

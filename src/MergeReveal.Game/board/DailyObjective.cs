@@ -78,6 +78,9 @@ public sealed class DailyObjective : MonoBehaviour, IObjective
 
     protected override void Start() => thisButton?.onClick.AddListener(EnableRespectiveStage);
 
+    /// <summary>False while the objective still pops in with its daily stage.</summary>
+    public bool HasArrived => popTask is not { Running: true };
+
     public void ButtonState(bool newState) => thisButton?.gameObject.SetActive(newState);
 
     /// <summary>The tap: opens the linked stage, unless another is open; the button goes once its stage is open.</summary>

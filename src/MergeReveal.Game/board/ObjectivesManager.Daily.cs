@@ -32,7 +32,7 @@ public sealed partial class ObjectivesManager
 
     /// <summary>The daily objectives the player can tap now: none while a stage is open or between daily stages.</summary>
     public IEnumerable<DailyObjective> TappableDailyObjectives =>
-        playingDaily && !stageOpen ? OpenDailyObjectives().Where(o => o.thisButton is { } button && button.gameObject.activeInHierarchy && button.IsInteractable()) : [];
+        playingDaily && !stageOpen ? OpenDailyObjectives().Where(o => o.HasArrived && o.thisButton is { } button && button.gameObject.activeInHierarchy && button.IsInteractable()) : [];
 
     /// <summary>The stage of <see cref="stageController"/> whose parent is <paramref name="stageParent"/>, or none.</summary>
     public StageObjectives? StageOf(GameObject? stageParent) =>

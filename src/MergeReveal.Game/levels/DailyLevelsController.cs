@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Progress;
 
 namespace MergeReveal.Game.Levels;
 
@@ -26,6 +27,27 @@ public sealed class DailyLevelsController : LevelsController
 
     /// <summary>The daily level's number in reports and play counters.</summary>
     public int DailyLevelNumber => GetLevelFakeNumber() + DailyNumberOffset;
+
+    /// <summary>
+    /// The next daily picture becomes current (once a day). A picture left unfinished on an
+    /// earlier day starts afresh: the daily reset clears that day's progress per objective, so
+    /// its status and daily stage counter would no longer agree with anything on the picture.
+    /// </summary>
+    public override void IncreaseGameLevelIndex()
+    {
+        base.IncreaseGameLevelIndex();
+        PlayerPrefs.DeleteKey(stringSettings.currentDailyLevelDailyStagesBeaten);
+        if (!IsInCatalogue(currentGameLevelIndex))
+        {
+            return;
+        }
+
+        var status = stringSettings.LoadLevelStatus(CurrentLevel);
+        if (status > StringsSettings.Unlocked && status < StringsSettings.Completed)
+        {
+            stringSettings.SaveLevelStatus(CurrentLevel, StringsSettings.Unlocked);
+        }
+    }
 
     public override void StartEvent(int stage) => ReportStarted(DailyLabel);
 

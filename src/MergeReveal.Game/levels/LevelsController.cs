@@ -99,7 +99,7 @@ public abstract class LevelsController : MonoBehaviour
     /// The next level becomes current. Past the last level the catalogue loops back to
     /// <see cref="restartOnLevel"/> while the shown number keeps counting up.
     /// </summary>
-    public void IncreaseGameLevelIndex()
+    public virtual void IncreaseGameLevelIndex()
     {
         if (forceLevelIndex)
         {

@@ -15,6 +15,21 @@ public sealed class HitTestTests : UIFixture
         Assert.Equal(["below"], below);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_button_scaled_to_nothing_takes_no_press_and_leaves_it_to_what_lies_behind(float x, float y)
+    {
+        var (_, back) = AddButton("back", 0f, 0f);
+        var (front, frontClicks) = AddButton("front", 300f, 0f);
+        front.transform.localScale = new Vector3(x, y, 1f);
+
+        Driver.Click(Screen(0f, 0f));
+
+        Assert.Empty(frontClicks);
+        Assert.Equal(["back"], back);
+    }
+
     [Fact]
     public void A_canvas_of_higher_sorting_order_is_on_top_whatever_the_creation_order()
     {

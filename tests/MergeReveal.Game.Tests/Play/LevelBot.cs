@@ -41,5 +41,28 @@ internal sealed class LevelBot(LevelWorld game)
         return false;
     }
 
+    /// <summary>Plays the open stage of a daily picture until it is filled; false when no move is left first.</summary>
+    public bool FillOpenStage(int maxDrags = 200)
+    {
+        while (Drags < maxDrags)
+        {
+            game.Driver.StepUntil(() => ObjectivesManager.Instance is { stageOpen: false } || AutoplayMoves.Next() is not null, 10f);
+            if (ObjectivesManager.Instance is { stageOpen: false })
+            {
+                return true;
+            }
+
+            if (AutoplayMoves.Next() is not { } move)
+            {
+                return false;
+            }
+
+            Drags++;
+            game.Drag(move.Piece, move.To);
+        }
+
+        return false;
+    }
+
     private static GameStatus? Status => LevelSettings.Instance?.gameStatus;
 }

@@ -1,9 +1,10 @@
+using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>Every level the game ships can be finished by a player with the mouse.</summary>
+/// <summary>Every level and daily picture the game ships can be finished by a player with the mouse.</summary>
 public sealed class ShippedLevelsTests
 {
     public static TheoryData<int, string> ClassicLevels()
@@ -16,6 +17,37 @@ public sealed class ShippedLevelsTests
         }
 
         return data;
+    }
+
+    public static TheoryData<int, string> DailyLevels()
+    {
+        var data = new TheoryData<int, string>();
+        var levels = ContentLoader.Load(LevelWorld.RepositoryContent).Catalogue.Daily.Levels;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            data.Add(i, levels[i].name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DailyLevels))]
+    public void TheBotFinishesTheDailyPicture(int index, string name)
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent, preferences: store =>
+        {
+            store.SetInt("firstExperienceFinished", 1);
+            store.SetInt("_totalLevelsCompleted", 3);
+            store.SetInt(Game.Levels.DailyLevelsController.PLAYERPREFS_DAILY_LEVEL_INDEX, index);
+        });
+        game.OpenDaily();
+        Assert.Equal(name, GameManager.Instance!.levelToLoad!.name);
+
+        var bot = new LevelBot(game);
+        Assert.True(bot.PlayToWin(), $"no move was left in '{name}' before its win");
+        Assert.Equal(1f, Game.Progress.StringsSettings.Asset.LoadLevelStatus(GameManager.Instance.levelToLoad));
+        Assert.True(ObjectivesManager.Instance!.totalDailyObjectives == bot.Taps, $"taps {bot.Taps} for {ObjectivesManager.Instance.totalDailyObjectives}");
     }
 
     [Theory]
