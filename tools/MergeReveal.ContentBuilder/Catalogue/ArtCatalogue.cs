@@ -34,7 +34,8 @@ public static class ArtCatalogue
     [
         "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",
         "sparkles", "cross-mark", "trophy", "speaker-high-volume", "musical-note", "vibration-mode",
-        "coin", "locked", "unlocked", "play-button", "shopping-bags",
+        "coin", "locked", "unlocked", "play-button", "shopping-bags", "wrapped-gift", "spiral-calendar",
+        "bullseye", "red-question-mark", "check-mark-button", "film-projector",
     ];
 
 }
