@@ -10,9 +10,11 @@ namespace MergeReveal.Game.Ads;
 /// <see cref="onRewardedVideoFinish"/> (true when it was watched to the reward). The listeners
 /// decide what a watched or abandoned video gives.
 /// </summary>
-public class RewardedVideoButton : MonoBehaviour
+public class RewardedVideoButton : MonoBehaviour, IRewardedVideoButton
 {
     public TwoImageButton? button;
+
+    public TwoImageButton? VideoFaces => button;
 
     [NonSerialized]
     private ListenerEvent<bool>? finished;

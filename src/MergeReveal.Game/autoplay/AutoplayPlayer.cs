@@ -2,6 +2,7 @@ using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
 
 namespace MergeReveal.Game.Autoplay;
@@ -38,6 +39,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 yield return new WaitForSeconds(SettleAfterWin);
                 PressFirstButtonOf(UIManager.Instance?.winPanel);
                 yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win });
+                continue;
+            }
+
+            if (LevelSettings.Instance is null && PopupButton() is { } popupButton)
+            {
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(popupButton);
+                yield return new WaitForSeconds(PauseOnHomePage);
                 continue;
             }
 
@@ -93,6 +102,35 @@ public sealed class AutoplayPlayer : MonoBehaviour
             .Where(b => b.isActiveAndEnabled && b.buttonState is AbstractLevelButton.ButtonState.Active or AbstractLevelButton.ButtonState.Unlock)
             .Select(b => b.levelButton)
             .FirstOrDefault(b => b is not null && b.IsInteractable());
+
+    /// <summary>
+    /// On the home page, a popup that waits for the player: a reward to claim (the login
+    /// calendar's, the daily goals'), the streak to go on from, or the goals panel to close once
+    /// its reward is taken. Nothing while a popup still plays its own sequence.
+    /// </summary>
+    private static Button? PopupButton()
+    {
+        if (FindObjectsOfType<DailyGoalRewardManager>().FirstOrDefault(p => p.isActiveAndEnabled) is { } reward)
+        {
+            return reward.claiming ? null : Live(reward.normalButton?.activeButton);
+        }
+
+        if (FindObjectsOfType<DailyGoalRewardPanel>().FirstOrDefault(p => p.isActiveAndEnabled) is { } streak)
+        {
+            return Live(streak.continueButton);
+        }
+
+        if (DailyLoginManager.Instance is { popupParent.activeSelf: true } login)
+        {
+            return login.claiming ? null : Live(login.normalClaimButton?.activeButton) ?? Live(login.closeButton);
+        }
+
+        return FindObjectsOfType<DailyGoalsPanel>().FirstOrDefault(p => p.IsOpen) is { manager.RewardWaiting: false } goals
+            ? goals.closeButtons.Select(Live).FirstOrDefault(b => b is not null)
+            : null;
+    }
+
+    private static Button? Live(Button? button) => button is { } b && b.isActiveAndEnabled && b.IsInteractable() ? b : null;
 
     private void PressFirstButtonOf(CanvasGroup? panel)
     {

@@ -18,6 +18,10 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
     /// <summary>The energy a fresh player starts with.</summary>
     public int maxEnergy = 500;
 
+    /// <summary>The templates of the daily login calendar, with and without energy; the one that fits is made at start.</summary>
+    public GameObject? energyLoginPopup;
+    public GameObject? noEnergyLoginPopup;
+
     [NonSerialized]
     public int energy;
 
@@ -35,7 +39,17 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
 
     protected override void Start()
     {
-        if (isDestroyed || !useEnergy)
+        if (isDestroyed)
+        {
+            return;
+        }
+
+        if ((useEnergy ? energyLoginPopup : noEnergyLoginPopup) is { } loginPopup)
+        {
+            Instantiate(loginPopup);
+        }
+
+        if (!useEnergy)
         {
             return;
         }

@@ -16,10 +16,32 @@ public sealed partial class StringsSettings
     /// <summary>Levels of the classic target that may be won with a hint.</summary>
     private const int HintedLevelsAllowed = 2;
 
+    // The targets of the install day, before the first daily reset has set any.
+    public const int FirstDayClassicLevelsTarget = MinClassicLevelsTarget;
+    public const int FirstDayWithoutHintsTarget = MinClassicLevelsTarget - HintedLevelsAllowed;
+    public const int FirstDayMergesTarget = 450;
+
     /// <summary>The daily objectives cleared by the reset: stages 0 to 10.</summary>
     private const int LastDailyObjectiveStage = 10;
 
+    /// <summary>What <see cref="dailyGoal_Completed"/> holds once today's reward is paid; 1 means met, the reward still to claim.</summary>
+    public const int DailyGoalPaid = 2;
+
     public bool IsDailyGoalCompleted => PlayerPrefs.GetInt(dailyGoal_Completed, 0) > 0;
+
+    public bool IsDailyGoalPaid => PlayerPrefs.GetInt(dailyGoal_Completed, 0) >= DailyGoalPaid;
+
+    /// <summary>Today's goals reward is taken: the day counts once more in the streak.</summary>
+    public void PayDailyGoal()
+    {
+        if (IsDailyGoalPaid)
+        {
+            return;
+        }
+
+        PlayerPrefs.SetInt(dailyGoal_Completed, DailyGoalPaid);
+        IncreaseDailyStreak();
+    }
 
     public int DailyGoalStreak => PlayerPrefs.GetInt(dailyGoal_Streak, 0);
 

@@ -22,7 +22,12 @@ public static class BootScene
         Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
-        Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
+        Persistent<EnergyManager>("EnergyManager", e =>
+        {
+            e.useEnergy = false;
+            e.energyLoginPopup = LoginCalendarBuilder.Template("Daily Login", content.Rewards.Login.WithEnergy, withEnergy: true);
+            e.noEnergyLoginPopup = LoginCalendarBuilder.Template("Daily Login", content.Rewards.Login.WithoutEnergy, withEnergy: false);
+        });
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Shell.UI;
@@ -31,6 +32,7 @@ public static class HomepageScene
 
         DailyCardBuilder.Build(root);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
+        var goalsButton = DailyGoalsBuilder.SideButtons(root);
         var classicGrid = Grid("Levels", root, LevelCellBuilder.Classic());
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
@@ -39,8 +41,20 @@ public static class HomepageScene
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         Managers(classicGrid, premiumGrid, allLevels, premium);
+        DailyGoalsBuilder.Build(root, GameContent.Current.Loaded?.Rewards.DailyGoals ?? RewardsContent.Empty.DailyGoals, goalsButton);
         StatusStripBuilder.Build(canvas);
-        CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
+        CoinCounterBuilder.Build(RewardsOverlay(), root, TopRight, CoinsPosition);
+    }
+
+    /// <summary>
+    /// A canvas above every popup of the page, the login calendar's too, where the coins of a
+    /// reward fly to the counter.
+    /// </summary>
+    private static Canvas RewardsOverlay()
+    {
+        var overlay = UIObject.CreateCanvas("Rewards Overlay");
+        overlay.sortingOrder = RewardsOverlaySortingOrder;
+        return overlay;
     }
 
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>

@@ -22,4 +22,11 @@ public static class InterfaceArt
     public const string Crown = "art/pieces/crown.png";
     public const string Energy = "art/pieces/high-voltage.png";
     public const string Sun = "art/objects/sun-behind-small-cloud.png";
+    public const string Gift = "art/ui/wrapped-gift.png";
+    public const string Calendar = "art/ui/spiral-calendar.png";
+    public const string Goals = "art/ui/bullseye.png";
+    public const string Surprise = "art/ui/red-question-mark.png";
+    public const string Check = "art/ui/check-mark-button.png";
+    public const string Video = "art/ui/film-projector.png";
+    public const string Streak = "art/pieces/fire.png";
 }

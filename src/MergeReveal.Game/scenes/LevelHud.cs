@@ -2,7 +2,6 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Levels.Content;
-using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 using static MergeReveal.Game.Scenes.UiKit;
@@ -17,14 +16,11 @@ public static class LevelHud
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
     private const float BarTop = 30f;
     private const float BarHeight = 250f;
 
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
     private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
-    private static readonly Color UsedUpFace = BarTrack;
-    private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
 
@@ -100,51 +96,16 @@ public static class LevelHud
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
         rewards.coinsAmount = LevelCoins;
-        var video = TwoFaced("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
+        var video = TwoFacedButton("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
         var videoObject = video.gameObject;
         videoObject.SetActive(false);
         rewards.rewardVideoButton = videoObject.AddComponent<RewardedVideoButton>();
         rewards.rewardVideoButton.button = video;
         videoObject.SetActive(true);
-        rewards.continueButton = TwoFaced("Continue", card.transform, "Continue", null, new Vector2(0f, -310f), new Vector2(600f, 130f), Secondary, 52);
+        rewards.continueButton = TwoFacedButton("Continue", card.transform, "Continue", null, new Vector2(0f, -310f), new Vector2(600f, 130f), Secondary, 52);
         go.SetActive(true);
         panel.gameObject.SetActive(false);
         return (panel, rewards);
-    }
-
-    /// <summary>
-    /// A button with a live face and a greyed one in the same place: the live one shows at first,
-    /// the greyed one once the button has been used up.
-    /// </summary>
-    private static TwoImageButton TwoFaced(string name, Engine.Transform parent, string caption, string? icon, Vector2 position, Vector2 size, Color color, int fontSize)
-    {
-        var holder = Rect(name, parent, Middle, position, size).gameObject;
-        holder.SetActive(false);
-        var two = holder.AddComponent<TwoImageButton>();
-        two.activeButton = Face("Active", holder.transform, caption, icon, size, color, White, fontSize);
-        two.activeButtonDisplay = two.activeButton.GetComponentInChildren<Text>(includeInactive: true);
-        two.inactiveButton = Face("Inactive", holder.transform, caption, icon, size, UsedUpFace, UsedUpInk, fontSize);
-        two.inactiveButtonDisplay = two.inactiveButton.GetComponentInChildren<Text>(includeInactive: true);
-        two.SetState(true);
-        holder.SetActive(true);
-        return two;
-    }
-
-    private static Button Face(string name, Engine.Transform holder, string caption, string? icon, Vector2 size, Color color, Color captionColor, int fontSize)
-    {
-        var face = Button(name, holder, caption, Middle, Vector2.Zero, size, color, captionColor, fontSize);
-        if (icon is not null)
-        {
-            // The caption moves over to make room for the icon on its left.
-            face.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform.anchoredPosition = new Vector2((size.Y - 56f) / 2f, 0f);
-            var image = Rect("Icon", face.transform, Left, new Vector2(34f, 0f), new Vector2(size.Y - 56f, size.Y - 56f)).gameObject.AddComponent<Image>();
-            image.sprite = ContentSprites.Current.Get(icon);
-            image.preserveAspect = true;
-            image.raycastTarget = false;
-            image.color = color == UsedUpFace ? White.WithAlpha(0.45f) : White;
-        }
-
-        return face;
     }
 
     private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui)

@@ -34,7 +34,7 @@ public sealed class ExecutableTests : IDisposable
         var run = GameProcess.RunHeadless(folder, "--headless", "--scene", "Nowhere");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("There is no scene named 'Nowhere'. The scenes are: Boot, Game, Homepage, Preview, Showcase.", run.Errors);
+        Assert.Contains("There is no scene named 'Nowhere'. The scenes are: Boot, Daily, Game, Homepage, Preview, Showcase.", run.Errors);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ internal sealed class ContentFixture : IDisposable
               }
             }
             """);
+        Write("rewards.json", Rewards);
         Write("catalogue.json", """
             {
               "classic": { "levels": ["meadow", "orchard", "beach"], "restartOnLevel": 1 },
@@ -67,6 +68,35 @@ internal sealed class ContentFixture : IDisposable
     }
 
     public string Root => folder.Path;
+
+    /// <summary>Three goals and two seven-day calendars, the energy one with a surprise day.</summary>
+    public static string Rewards => """
+        {
+          "dailyGoals": {
+            "goals": [
+              { "counter": "dailyGoal_MergesCompleted", "title": "Merges", "icon": "art/button.png" },
+              { "counter": "dailyGoal_ClassicLevelsCompleted", "title": "Pictures", "icon": "art/button.png" },
+              { "counter": "dailyCompleted", "title": "Daily picture", "icon": "art/button.png", "target": 1 }
+            ],
+            "coins": [10, 20],
+            "energy": [5]
+          },
+          "login": {
+            "withEnergy": [
+              { "rewards": [{ "type": "Coins", "amount": 10 }] }, { "rewards": [{ "type": "Energy", "amount": 5 }] },
+              { "rewards": [{ "type": "Coins", "amount": 30 }, { "type": "Energy", "amount": 5 }], "surprise": true },
+              { "rewards": [{ "type": "Coins", "amount": 40 }] }, { "rewards": [{ "type": "Coins", "amount": 50 }] },
+              { "rewards": [{ "type": "Coins", "amount": 60 }] }, { "rewards": [{ "type": "Coins", "amount": 70 }] }
+            ],
+            "withoutEnergy": [
+              { "rewards": [{ "type": "Coins", "amount": 10 }] }, { "rewards": [{ "type": "Coins", "amount": 20 }] },
+              { "rewards": [{ "type": "Coins", "amount": 30 }] }, { "rewards": [{ "type": "Coins", "amount": 40 }] },
+              { "rewards": [{ "type": "Coins", "amount": 50 }] }, { "rewards": [{ "type": "Coins", "amount": 60 }] },
+              { "rewards": [{ "type": "Coins", "amount": 70 }] }
+            ]
+          }
+        }
+        """;
 
     public static string Level(string name, string firstWant, string secondWant) => $$"""
         {

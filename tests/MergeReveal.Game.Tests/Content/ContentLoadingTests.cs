@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 
@@ -84,6 +85,28 @@ public sealed class ContentLoadingTests : IDisposable
             ],
             sunrise.picture.DailyStages.SelectMany(stage => stage.Objectives));
         Assert.All(sunrise.picture.DailyStages, stage => Assert.Single(stage.Objectives));
+    }
+
+    [Fact]
+    public void The_rewards_file_gives_the_goals_in_order_their_reward_amounts_and_two_seven_day_calendars()
+    {
+        var rewards = ContentLoader.Load(fixture.Root).Rewards;
+
+        Assert.Equal(
+            [
+                new DailyGoalEntry("dailyGoal_MergesCompleted", "Merges", "art/button.png", 1),
+                new DailyGoalEntry("dailyGoal_ClassicLevelsCompleted", "Pictures", "art/button.png", 1),
+                new DailyGoalEntry("dailyCompleted", "Daily picture", "art/button.png", 1),
+            ],
+            rewards.DailyGoals.Goals);
+        Assert.Equal([10, 20], rewards.DailyGoals.Coins);
+        Assert.Equal([5], rewards.DailyGoals.Energy);
+        Assert.Equal(7, rewards.Login.WithEnergy.Count);
+        Assert.Equal(7, rewards.Login.WithoutEnergy.Count);
+        var surprise = rewards.Login.WithEnergy[2];
+        Assert.True(surprise.Surprise);
+        Assert.Equal([new LoginAmount(LoginRewardType.Type.Coins, 30), new LoginAmount(LoginRewardType.Type.Energy, 5)], surprise.Rewards);
+        Assert.DoesNotContain(rewards.Login.WithoutEnergy.SelectMany(d => d.Rewards), a => a.Type == LoginRewardType.Type.Energy);
     }
 
     [Fact]

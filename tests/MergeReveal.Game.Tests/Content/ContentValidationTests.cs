@@ -163,6 +163,28 @@ public sealed class ContentValidationTests : IDisposable
         ["loop start past the list"] = new(
             f => f.Edit("catalogue.json", c => c["classic"]!["restartOnLevel"] = 3),
             "catalogue.json", "classic.restartOnLevel", "must be the index of a listed level, 0 to 2", null),
+        ["goal counting an unknown counter"] = new(
+            f => f.Edit("rewards.json", r => r["dailyGoals"]!["goals"]![0]!["counter"] = "dailyGoal_Jumps"),
+            "rewards.json", "dailyGoals.goals[0].counter",
+            "a daily goal counts one of dailyGoal_MergesCompleted, dailyGoal_ClassicLevelsCompleted, dailyGoal_ClassicLevelsWithoutHintsCompleted, dailyCompleted", null),
+        ["goal counted twice"] = new(
+            f => f.Edit("rewards.json", r => r["dailyGoals"]!["goals"]![1]!["counter"] = "dailyGoal_MergesCompleted"),
+            "rewards.json", "dailyGoals.goals[1].counter", "counter 'dailyGoal_MergesCompleted' is already a goal of the panel", null),
+        ["reward amount of nothing"] = new(
+            f => f.Edit("rewards.json", r => r["dailyGoals"]!["coins"] = new JsonArray(10, 0)),
+            "rewards.json", "dailyGoals.coins", "every amount is at least 1", null),
+        ["login calendar of six days"] = new(
+            f => f.Edit("rewards.json", r => r["login"]!["withEnergy"]!.AsArray().RemoveAt(6)),
+            "rewards.json", "login.withEnergy", "a login calendar has 7 days", null),
+        ["energy in the calendar without energy"] = new(
+            f => f.Edit("rewards.json", r => r["login"]!["withoutEnergy"]![0]!["rewards"]![0]!["type"] = "Energy"),
+            "rewards.json", "login.withoutEnergy[0].rewards[0].type", "the calendar without energy gives no energy", null),
+        ["login day of three amounts"] = new(
+            f => f.Edit("rewards.json", r => r["login"]!["withEnergy"]![2]!["rewards"]!.AsArray().Add(JsonNode.Parse("""{ "type": "Coins", "amount": 1 }"""))),
+            "rewards.json", "login.withEnergy[2].rewards", "a login day gives 1 to 2 amounts", null),
+        ["no rewards file"] = new(
+            f => f.Delete("rewards.json"),
+            "rewards.json", "(file)", "the file does not exist", null),
         ["no chains file"] = new(
             f => f.Delete("chains.json"),
             "chains.json", "(file)", "the file does not exist", EveryLevel),

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
 
 /// <summary>
-/// A content folder for one test: the repository's art, sound and font (linked, not copied),
-/// four small merge chains drawn with the committed piece images, and the levels the test
-/// writes, listed in the classic catalogue in the order given.
+/// A content folder for one test: the repository's art, sound and font (linked, not copied) and
+/// its rewards, four small merge chains drawn with the committed piece images, and the levels the
+/// test writes, listed in their catalogue in the order given.
 /// </summary>
 /// <remarks>
 /// Chains: x0..x3 (four kinds), y0..y2 (three), z0..z4 (five) and "top", a chain of one kind
@@ -40,6 +41,7 @@ internal sealed class FixtureContent : IDisposable
         }
 
         Write("chains.json", ChainsJson());
+        File.Copy(Path.Combine(repository, ContentFolder.RewardsFile), folder.File(ContentFolder.RewardsFile));
         foreach (var level in levels)
         {
             Write($"levels/{level.Name}.json", level.ToJson());

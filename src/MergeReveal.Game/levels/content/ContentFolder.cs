@@ -10,6 +10,7 @@ public sealed class ContentFolder(string root) : IImageCatalogue
 {
     public const string ChainsFile = "chains.json";
     public const string CatalogueFile = "catalogue.json";
+    public const string RewardsFile = "rewards.json";
     public const string LevelsFolder = "levels";
 
     /// <summary>No content file is read past this size.</summary>

@@ -7,10 +7,11 @@ public sealed record LoadedContent(
     MergeChains Chains,
     IReadOnlyDictionary<string, GameLevelData> Levels,
     LevelCatalogue Catalogue,
+    RewardsContent Rewards,
     IReadOnlyList<ContentError> Errors);
 
 /// <summary>
-/// Reads the merge chains, every level file and the catalogue. A broken file never stops the
+/// Reads the merge chains, every level file, the catalogue and the rewards. A broken file never stops the
 /// load: what it describes is left out, each problem is reported, and the rest loads.
 /// </summary>
 public static class ContentLoader
@@ -40,7 +41,8 @@ public static class ContentLoader
         }
 
         var catalogue = CatalogueLoader.Load(folder, levels, errors);
-        return new LoadedContent(chains, levels.All, catalogue, errors);
+        var rewards = RewardsLoader.Load(folder, errors);
+        return new LoadedContent(chains, levels.All, catalogue, rewards, errors);
     }
 
     /// <summary>Loads the content and writes each problem to the current world's log as an error.</summary>

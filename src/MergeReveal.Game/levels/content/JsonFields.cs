@@ -208,6 +208,30 @@ internal sealed class JsonFields
         return texts;
     }
 
+    /// <summary>The whole numbers of a list; an entry that is not one is reported and left out.</summary>
+    public IReadOnlyList<int>? Integers(string field, bool required = false)
+    {
+        if (List(field, required) is not { } list)
+        {
+            return null;
+        }
+
+        var numbers = new List<int>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].ValueKind == JsonValueKind.Number && list[i].TryGetInt32(out var number))
+            {
+                numbers.Add(number);
+            }
+            else
+            {
+                Problems.Add($"{PathOf(field)}[{i}]", "must be a whole number");
+            }
+        }
+
+        return numbers;
+    }
+
     /// <summary>A section kept as written, for level kinds whose own code reads it.</summary>
     public JsonElement? Raw(string field) => Get(field, required: false)?.Clone();
 

@@ -57,6 +57,32 @@ public static class HomepageValues
     public const float BadgeSize = 84f;
     public static readonly Vector2 TagSize = new(220f, 54f);
 
+    /// <summary>Above the login calendar, which lies above the page.</summary>
+    public const int RewardsOverlaySortingOrder = 60;
+
+    /// <summary>The login calendar lies above the page's own popups.</summary>
+    public const int LoginCalendarSortingOrder = 50;
+
+    // The round buttons beside the tabs: the login calendar on the left, the daily goals on the right.
+    public static readonly Vector2 SideButtonSize = new(116f, 116f);
+    public const float SideButtonX = 468f;
+
+    // The daily goals panel, its rows, the reward popup and the streak panel.
+    public static readonly Vector2 GoalsCardSize = new(900f, 1160f);
+    public static readonly Vector2 GoalRowSize = new(800f, 170f);
+    public const float GoalRowSpacing = 22f;
+    public const float GoalsTop = 300f;
+    public static readonly Vector2 GiftSize = new(220f, 220f);
+    public static readonly Vector2 RewardCardSize = new(860f, 980f);
+    public static readonly Vector2 StreakCardSize = new(940f, 900f);
+    public const float StreakDaySize = 104f;
+    public const float GoalProgressDelay = 0.35f;
+    public const string GoalProgressTrigger = "progress";
+    public const string GoalCompleteTrigger = "complete";
+    public const string GoalCompletedState = "Completed";
+    public const string StreakTodayTrigger = "today";
+    public const string StreakDoneState = "Done";
+
     // The popups.
     public static readonly Vector2 PopupCardSize = new(860f, 1120f);
     public const float PopupPictureSize = 600f;

@@ -1,0 +1,26 @@
+namespace MergeReveal.Game.Economy;
+
+/// <summary>Grants coins and energy as every reward does: the balance changes and its pieces fly to their counter.</summary>
+public static class RewardGrant
+{
+    /// <summary>Adds <paramref name="amount"/> coins; the coins of <paramref name="shownAmount"/> fly from <paramref name="from"/>.</summary>
+    public static void Coins(int amount, int shownAmount, Vector3 from)
+    {
+        if (amount <= 0 || CurrencyManager.Instance is not { } coins)
+        {
+            return;
+        }
+
+        coins.AddCurrency(amount);
+        coins.FlyingCoins(shownAmount, from);
+    }
+
+    /// <summary>Adds <paramref name="amount"/> energy, taken above the cap if need be.</summary>
+    public static void Energy(int amount)
+    {
+        if (amount > 0)
+        {
+            EnergyManager.Instance?.UpdateEnergy(amount, true);
+        }
+    }
+}
