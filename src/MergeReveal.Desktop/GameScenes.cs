@@ -1,5 +1,6 @@
 using MergeReveal.Desktop.Showcase;
 using MergeReveal.Engine;
+using MergeReveal.Game.Autoplay;
 using MergeReveal.Game.Core;
 
 namespace MergeReveal.Desktop;
@@ -12,6 +13,6 @@ internal static class GameScenes
     public static void Register(World world, bool autoplay)
     {
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        Game.Scenes.GameScenes.Register(world, ContentFolder.Root, autoplay);
+        Game.Scenes.GameScenes.Register(world, ContentFolder.Root, autoplay ? AutoplayPlayer.Begin : null);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Levels.Bundles;
