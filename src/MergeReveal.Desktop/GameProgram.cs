@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Hosting;
+using MergeReveal.Engine.Desktop.Platform;
 using MergeReveal.Engine.Desktop.Rendering;
 
 namespace MergeReveal.Desktop;
@@ -12,7 +13,6 @@ namespace MergeReveal.Desktop;
 /// </summary>
 internal static class GameProgram
 {
-    private const string LogFileName = "merge-reveal.log";
     private const int HeadlessScreenWidth = 540;
     private const int HeadlessScreenHeight = 960;
 
@@ -27,13 +27,13 @@ internal static class GameProgram
         }
         catch (HostOptionsException ex)
         {
-            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Usage(GameIdentity.Program));
             return 0;
         }
 
@@ -42,25 +42,25 @@ internal static class GameProgram
         var pending = new PendingLogSink();
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDirectory);
+            dataFolder = GameIdentity.DataFolder.Resolve(options.DataDirectory);
 
             // The store is opened first: its folder lock keeps a second copy of the game from
             // replacing the log of the one already running.
-            preferences = SqlitePreferenceStore.Open(dataFolder, pending);
+            preferences = SqlitePreferenceStore.Open(dataFolder, pending, GameIdentity.Name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
             return 1;
         }
 
-        var window = new WindowSettings();
+        var window = new WindowSettings { Title = GameIdentity.Name };
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Clock = options.Headless ? new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local) : new SystemClock(),
             Preferences = preferences,
-            LogSinks = [new FileLogSink(Path.Combine(dataFolder, LogFileName)), new ConsoleLogSink()],
+            LogSinks = [new FileLogSink(Path.Combine(dataFolder, GameIdentity.LogFileName)), new ConsoleLogSink()],
             Platform = new DesktopPlatformInfo(),
             DataFolder = dataFolder,
             ScreenWidth = options.Headless ? HeadlessScreenWidth : window.Width,
