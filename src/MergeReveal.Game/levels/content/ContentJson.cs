@@ -6,7 +6,8 @@ namespace MergeReveal.Game.Levels.Content;
 /// <summary>The JSON files of the content folder, read with their size bound and their problems reported.</summary>
 internal static class ContentJson
 {
-    private static readonly JsonDocumentOptions JsonOptions = new()
+    /// <summary>Content files may hold comments and trailing commas.</summary>
+    internal static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -31,7 +32,7 @@ internal static class ContentJson
                 return null;
             }
 
-            return JsonDocument.Parse(File.ReadAllBytes(path), JsonOptions);
+            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
         }
         catch (JsonException ex)
         {
