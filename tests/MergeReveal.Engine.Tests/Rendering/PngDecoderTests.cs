@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+
 namespace MergeReveal.Engine.Tests.Rendering;
 
 public sealed class PngDecoderTests
