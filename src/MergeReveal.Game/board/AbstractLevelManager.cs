@@ -111,7 +111,12 @@ public abstract class AbstractLevelManager : MonoBehaviour
             settings.gameStatus = GameStatus.Play;
         }
 
-        Invoke(StartEvents, StartEventsDelay);
+        // A preview shows a finished picture: no game is started, so none is reported.
+        if (GameManager.Instance is not { previewLevel: true })
+        {
+            Invoke(StartEvents, StartEventsDelay);
+        }
+
         BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
         if (ObjectivesManager.Instance?.coinsText is { } coinsText && EOLButtons.Instance is { } eol)
         {
@@ -173,7 +178,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
 
     public void LoadHomepage()
     {
-        GameManager.Instance?.LevelController?.FailEvent();
+        GameManager.Instance?.LevelController?.FailEvent(ObjectivesManager.Instance?.CompletedPercent ?? 0);
         if (PlayerPrefs.GetInt(stringSettings.firstTimePlaying) != 1)
         {
             PlayerPrefs.SetInt(stringSettings.firstTimePlaying, 1);

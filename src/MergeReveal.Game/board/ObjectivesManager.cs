@@ -72,6 +72,9 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     private int LastStageIndex => stageController.Count - 1;
 
+    /// <summary>The percentage of the picture's stages completed and kept, rounded down (a stage counts once its successor has begun).</summary>
+    public int CompletedPercent => stageController.Count == 0 ? 0 : currentStageIndex * 100 / stageController.Count;
+
     protected override void Awake()
     {
         base.Awake();
