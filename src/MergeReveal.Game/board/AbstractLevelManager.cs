@@ -210,7 +210,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
             }
         }
 
-        Debug.Log(empty.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.Log("Empty cells: " + empty.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (empty.Count > 0)
         {
             var random = World.Current.Random;

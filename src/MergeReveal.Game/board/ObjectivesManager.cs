@@ -138,7 +138,7 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     /// <summary>Counts the unlocking merges of a stage; the first one tells ad pacing that the stage is under way.</summary>
     public void MergeUnlocked()
     {
-        Debug.Log(mergeUnlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.Log("Unlocking merges so far in this stage: " + mergeUnlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (mergeUnlocked == 0)
         {
             StartCoroutine(SendEventToAd());
