@@ -12,6 +12,8 @@ namespace MergeReveal.Game.Board;
 /// The win panel's pay-out: continue pays the level's coins, a watched rewarded video pays
 /// double; both buttons go inactive after the first press and the next scene loads 2 s later.
 /// The level pays once: whatever comes after the first pay-out (a late video result) is ignored.
+/// The base coins are held for the panel from the moment the win is recorded (a game closed on
+/// the panel gets them at its next start); a video's extra is paid only with the video.
 /// </summary>
 public sealed class EOLButtons : SceneSingleton<EOLButtons>
 {
@@ -83,7 +85,7 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
         paid = true;
         if (CurrencyManager.Instance is { } coins)
         {
-            coins.AddCurrency(amount);
+            coins.PayReward(amount);
             coins.FlyingCoins(amount, CoinLabelScreenPosition());
         }
 

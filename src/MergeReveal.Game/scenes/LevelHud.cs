@@ -159,10 +159,11 @@ public static class LevelHud
         Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
         ui.newbieWinPanel = panel;
+        // The welcome gift is what this win pays, so the picture's coin label shows it too.
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
-        rewards.coinsAmount = LevelCoins;
+        rewards.coinsAmount = LevelManager.FirstExperienceCoins;
         go.SetActive(true);
         panel.gameObject.SetActive(false);
         return (panel, rewards);
