@@ -28,7 +28,7 @@ public static class LevelHud
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
 
-    public static Hud Build(bool firstExperience, int levelNumber)
+    public static Hud Build(bool firstExperience, string levelTitle)
     {
         var canvas = UIObject.CreateCanvas("HUD");
         var root = canvas.transform;
@@ -44,7 +44,7 @@ public static class LevelHud
         bar.raycastTarget = false;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
         var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
-        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
+        var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
         var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(-70f, 28f), new Vector2(700f, 38f), BarTrack, 19);
