@@ -141,6 +141,12 @@ public abstract class AbstractLevelManager : MonoBehaviour
         if (currentLevel is { levelFlipped: true })
         {
             MirrorAboutVertical(clone.transform);
+
+            // The picture is mirrored, never what it says: its coin reward turns back to read.
+            if (clone.GetComponent<ObjectivesManager>()?.coinsRewardParent is { } reward)
+            {
+                MirrorAboutVertical(reward.transform);
+            }
         }
     }
 
