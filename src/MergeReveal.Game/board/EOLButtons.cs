@@ -24,6 +24,9 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
 
     public TwoImageButton? continueButton;
     public RewardedVideoButton? rewardVideoButton;
+
+    /// <summary>The panel's "+coins" label; it shows what is paid, the doubled amount after a watched video.</summary>
+    public Text? rewardText;
     public StringsSettings stringSettings = StringsSettings.Asset;
 
     [NonSerialized]
@@ -83,6 +86,7 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
         }
 
         paid = true;
+        ShowPaid(amount);
         if (CurrencyManager.Instance is { } coins)
         {
             coins.PayReward(amount);
@@ -90,6 +94,20 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
         }
 
         return true;
+    }
+
+    private void ShowPaid(int amount)
+    {
+        var shown = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (rewardText is not null)
+        {
+            rewardText.text = "+" + shown;
+        }
+
+        if (ObjectivesManager.Instance?.coinsText is { } label)
+        {
+            label.text = shown;
+        }
     }
 
     private static Vector3 CoinLabelScreenPosition()

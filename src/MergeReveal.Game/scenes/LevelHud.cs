@@ -95,11 +95,12 @@ public static class LevelHud
         Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f);
         Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 165f), new Vector2(800f, 100f));
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, 50f), 90f);
-        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
+        var reward = Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
         rewards.coinsAmount = LevelCoins;
+        rewards.rewardText = reward;
         var video = TwoFaced("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
         var videoObject = video.gameObject;
         videoObject.SetActive(false);

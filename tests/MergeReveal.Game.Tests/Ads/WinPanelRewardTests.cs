@@ -77,6 +77,7 @@ public sealed class WinPanelRewardTests : IDisposable
 
         Assert.Null(Ads.RewardedVideo);
         Assert.Equal(before + (2 * Coins), Balance);
+        Assert.Equal(("+" + (2 * Coins), (2 * Coins).ToString(System.Globalization.CultureInfo.InvariantCulture)), (Rewards.rewardText!.text, ObjectivesManager.Instance!.coinsText!.text));
         AssertBothUsedUp();
         AssertLevelCompletedOnce();
         Assert.Equal(before + (2 * Coins), Balance);
@@ -89,6 +90,7 @@ public sealed class WinPanelRewardTests : IDisposable
 
         game.Click(ContinueFace);
         Assert.Equal(before + Coins, Balance);
+        Assert.Equal("+" + Coins, Rewards.rewardText!.text);
         AssertBothUsedUp();
 
         game.Click(Rewards.rewardVideoButton!.button!.inactiveButton!);
