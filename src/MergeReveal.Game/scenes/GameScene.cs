@@ -1,7 +1,10 @@
+using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Progress;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
@@ -43,9 +46,7 @@ public static class GameScene
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
         var firstExperience = !daily && PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
-
-        // The level's number is its index in the catalogue; players count from 1, as the home page's badges do.
-        var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : "Level " + ((GameManager.Instance?.levelNumber ?? 0) + 1));
+        var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : Title(level));
 
         var anchor = new GameObject("Picture Anchor");
         anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
@@ -65,6 +66,21 @@ public static class GameScene
             ? [new ManagerType { type = GameType.Daily, manager = manager }]
             : [new ManagerType { type = GameType.Normal, manager = manager }, new ManagerType { type = GameType.Draw, manager = manager }];
         settingsObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The level's name in the top bar, as the home page counts it: a free level by its card's
+    /// number (its index, counted from 1), a premium one by its place on the premium grid.
+    /// </summary>
+    private static string Title(GameLevelData? level)
+    {
+        if (level is { isPaid: true } && GameLevelsController.Instance is { } catalogue)
+        {
+            var place = catalogue.gameLevels.Where(l => l.isPaid).ToList().IndexOf(level) + 1;
+            return "Premium " + place.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return "Level " + ((GameManager.Instance?.levelNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The view panel's way home: a preview was never played, so nothing is reported as left.</summary>
@@ -161,7 +177,7 @@ public static class GameScene
         rect.localScale = new Vector3(UnitsPerPixel, UnitsPerPixel, 1f);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        UiKit.Label("Text", rect, DailyPromptText, 46, Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta);
+        UiKit.Label("Text", rect, DailyPromptText, 46, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta);
         var prompt = canvas.gameObject.AddComponent<DailyBoardPrompt>();
         prompt.prompt = group;
         canvas.gameObject.SetActive(true);
@@ -172,7 +188,7 @@ public static class GameScene
     {
         var hand = new GameObject(name);
         var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
-        sprite.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
+        sprite.sprite = Core.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
         sprite.sortingOrder = DrawOrder.Effects;
         sprite.transform.localScale = Vector3.One * 0.7f;
         sprite.transform.localPosition = HandImageOffset;

@@ -1,10 +1,12 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.UI;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -41,11 +43,11 @@ public static class LoginCalendarBuilder
         PanelParts.Icon(card.transform, InterfaceArt.Calendar, new Vector2(0f, 1f), new Vector2(60f, -60f), 110f);
         manager.loginRewardsParent = Cells(card.transform, days);
 
-        var video = TwoFacedButton("Claim Twice", card.transform, "Claim x2", InterfaceArt.Video, new Vector2(0f, -(CardSize.Y / 2f) + 290f), new Vector2(640f, 140f), Primary, 52);
+        var video = TwoFacedButtonBuilder.Build("Claim Twice", card.transform, "Claim x2", InterfaceArt.Video, new Vector2(0f, -(CardSize.Y / 2f) + 290f), new Vector2(640f, 140f), Primary, 52);
         var videoButton = video.gameObject.AddComponent<RewardedVideoButton>();
         videoButton.button = video;
         manager.rewardedVideoButton = videoButton;
-        manager.normalClaimButton = TwoFacedButton("Claim", card.transform, "Claim", null, new Vector2(0f, -(CardSize.Y / 2f) + 130f), new Vector2(640f, 130f), Secondary, 52);
+        manager.normalClaimButton = TwoFacedButtonBuilder.Build("Claim", card.transform, "Claim", null, new Vector2(0f, -(CardSize.Y / 2f) + 130f), new Vector2(640f, 130f), Secondary, 52);
         manager.closeButton = PanelParts.CloseCross(card.transform);
         popup.gameObject.SetActive(false);
         manager.popupParent = popup.gameObject;

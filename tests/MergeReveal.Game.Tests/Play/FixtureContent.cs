@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;

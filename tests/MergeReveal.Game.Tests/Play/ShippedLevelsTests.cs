@@ -1,5 +1,5 @@
 using MergeReveal.Game.Board;
-using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Play;
@@ -39,7 +39,7 @@ public sealed class ShippedLevelsTests
         {
             store.SetInt("firstExperienceFinished", 1);
             store.SetInt("_totalLevelsCompleted", 3);
-            store.SetInt(Game.Levels.DailyLevelsController.PLAYERPREFS_DAILY_LEVEL_INDEX, index);
+            store.SetInt(DailyLevelsController.PLAYERPREFS_DAILY_LEVEL_INDEX, index);
         });
         game.OpenDaily();
         Assert.Equal(name, GameManager.Instance!.levelToLoad!.name);

@@ -1,3 +1,4 @@
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Progress;
 

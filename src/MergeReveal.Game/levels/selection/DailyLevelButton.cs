@@ -1,4 +1,3 @@
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
 
 namespace MergeReveal.Game.Levels.Selection;

@@ -1,11 +1,13 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes.Homepage;
 
@@ -171,11 +173,11 @@ public static class DailyGoalsBuilder
         PanelParts.Icon(card.transform, icon, Middle, new Vector2(-90f, 0f), 110f);
         var manager = template.gameObject.AddComponent<DailyGoalRewardManager>();
         manager.rewardText = Label("Amount", card.transform, "0", 80, Gold, Middle, new Vector2(60f, 0f), new Vector2(260f, 110f));
-        var video = TwoFacedButton("Watch To Double", card.transform, "Watch to double", InterfaceArt.Video, new Vector2(0f, -180f), new Vector2(620f, 140f), Primary, 52);
+        var video = TwoFacedButtonBuilder.Build("Watch To Double", card.transform, "Watch to double", InterfaceArt.Video, new Vector2(0f, -180f), new Vector2(620f, 140f), Primary, 52);
         var videoButton = video.gameObject.AddComponent<RewardedVideoButton>();
         videoButton.button = video;
         manager.rewardVideoButton = videoButton;
-        manager.normalButton = TwoFacedButton("Claim", card.transform, "Claim", null, new Vector2(0f, -350f), new Vector2(620f, 130f), Secondary, 52);
+        manager.normalButton = TwoFacedButtonBuilder.Build("Claim", card.transform, "Claim", null, new Vector2(0f, -350f), new Vector2(620f, 130f), Secondary, 52);
         return manager;
     }
 
