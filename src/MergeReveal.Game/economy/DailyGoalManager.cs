@@ -164,6 +164,9 @@ public sealed class DailyGoalManager : MonoBehaviour
         }
     }
 
+    /// <summary>A panel closed during the reward sequence ends it; the next opening offers the reward again.</summary>
+    protected override void OnDisable() => rewarding = false;
+
     private int TargetOf(DailyGoalData data)
     {
         var id = data.playerPrefId;
