@@ -24,7 +24,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
 
         using var renderer = new SceneRenderer(rendering, world.Log);
         world.Renderer = renderer;
-        var input = new WindowInput();
+        var input = new WindowInput(world.Log);
         var state = new ApplicationState();
         var clock = new FrameClock(options.FrameSeconds);
         var viewport = gameWindow.Viewport;
@@ -42,7 +42,6 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             }
 
             gameWindow.ApplyFrameRate(world.Time.targetFrameRate);
-            gameWindow.ToggleFullscreenOnF11();
             if (state.Update(world, gameWindow.IsFocused, gameWindow.IsMinimised))
             {
                 input.ReleaseAll(world.Input);
@@ -52,6 +51,10 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             world.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
             input.Read(world.Input, viewport);
+            if (input.FullscreenAsked)
+            {
+                gameWindow.ToggleFullscreen();
+            }
 
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());

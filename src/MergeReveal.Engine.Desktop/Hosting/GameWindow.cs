@@ -61,13 +61,8 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public void ToggleFullscreenOnF11()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
+    /// <summary>Switches between the window and the whole screen (F11).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void BeginFrame()
     {
