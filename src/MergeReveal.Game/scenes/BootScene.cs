@@ -8,14 +8,26 @@ using MergeReveal.Game.Shell;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The first scene: loads the content, creates the services that live for the whole run, and
-/// goes on to the home page.
+/// The first scene: puts up the start screen, loads the content, creates the services that live
+/// for the whole run, and goes on to the home page.
 /// </summary>
 public static class BootScene
 {
     public static void Build(string contentRoot, bool autoplay)
     {
         GameLayers.Define(World.Current);
+        Levels.Content.ContentSprites.Current.Root = contentRoot;
+        var startScreen = StartScreen.Build();
+        CreateServices(contentRoot, autoplay);
+        var boot = new GameObject("Boot");
+        boot.SetActive(false);
+        boot.AddComponent<BootSequence>().startScreen = startScreen;
+        boot.SetActive(true);
+    }
+
+    /// <summary>The content and every service that lives for the whole run.</summary>
+    private static void CreateServices(string contentRoot, bool autoplay)
+    {
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
@@ -33,8 +45,6 @@ public static class BootScene
         {
             new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
         }
-
-        new GameObject("Boot").AddComponent<BootSequence>();
     }
 
     /// <summary>A service made with its designer values set before its creation step runs.</summary>
@@ -70,10 +80,22 @@ public static class BootValues
 {
     /// <summary>The classic level number whose completion offers the store review.</summary>
     public const int ReviewAfterLevel = 3;
+
+    /// <summary>How far the start screen's bar is once the content and the services are there.</summary>
+    public const float ServicesShare = 0.35f;
 }
 
-/// <summary>Goes on to the home page once every service of the boot scene has started.</summary>
+/// <summary>
+/// Goes on to the home page once every service of the boot scene has started; the start screen
+/// covers the boot scene's frame and the home page until a scene stays.
+/// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
-    protected override void Start() => SceneManager.LoadScene(SceneNames.Homepage);
+    public StartScreenCover? startScreen;
+
+    protected override void Start()
+    {
+        startScreen?.Report(BootValues.ServicesShare);
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
 }
