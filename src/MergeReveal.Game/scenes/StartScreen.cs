@@ -94,6 +94,8 @@ public sealed class StartScreenCover : MonoBehaviour
     public float fadeSeconds;
     public float passingShare;
 
+    private const float LongestFadeStep = 1f / 30f;
+
     private bool fading;
 
     /// <summary>Moves the bar on to <paramref name="share"/> of the way (it never goes back).</summary>
@@ -131,7 +133,9 @@ public sealed class StartScreenCover : MonoBehaviour
             Report(1f);
         }
 
-        group.alpha = fadeSeconds > 0f ? group.alpha - (Time.unscaledDeltaTime / fadeSeconds) : 0f;
+        // The frame after a scene is built is a long one; the fade still spreads over frames.
+        var step = Math.Min(Time.unscaledDeltaTime, LongestFadeStep);
+        group.alpha = fadeSeconds > 0f ? group.alpha - (step / fadeSeconds) : 0f;
         if (group.alpha <= 0f)
         {
             Destroy(gameObject);

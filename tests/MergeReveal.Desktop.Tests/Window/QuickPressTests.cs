@@ -4,12 +4,14 @@ namespace MergeReveal.Desktop.Tests.Window;
 
 /// <summary>
 /// A click and a key tap whose press and release reach the window together, between two of its
-/// frames, on the home page past the first experience (level 1 won, level 2 to play).
+/// frames, on the home page past the first experience (level 1 won, level 2 to play). Each test
+/// has a display of its own, so no window of another test lies over the one it presses.
 /// </summary>
 public sealed class QuickPressTests : IDisposable
 {
     private const string Title = "Merge & Reveal";
     private readonly string folder = Directory.CreateTempSubdirectory("merge-reveal-press-").FullName;
+    private readonly VirtualDisplay display = VirtualDisplay.Start("-noreset");
 
     public QuickPressTests()
     {
@@ -21,13 +23,17 @@ public sealed class QuickPressTests : IDisposable
         store.SetInt("LevelCompleted_meadow", 1);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        display.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void A_quick_click_on_a_level_card_starts_the_level()
     {
         using var game = StartOnTheHomePage([]);
-        using var input = FakeInput.Connect(VirtualDisplay.Shared);
+        using var input = FakeInput.Connect(display);
         var (x, y) = input.WindowOrigin(Title);
 
         // The second card, "Play", has its centre near (270, 444) of the 540 x 960 window.
@@ -44,7 +50,7 @@ public sealed class QuickPressTests : IDisposable
         var shot = Screenshots.PathFor("after-f11");
         // The run ends by itself 150 frames in, long after the tap, with the screen filled by then.
         using var game = StartOnTheHomePage(["--frames", "150", "--screenshot", shot]);
-        using var input = FakeInput.Connect(VirtualDisplay.Shared);
+        using var input = FakeInput.Connect(display);
         var (x, y) = input.WindowOrigin(Title);
         input.MoveTo(x + 270, y + 700);
 
@@ -57,7 +63,7 @@ public sealed class QuickPressTests : IDisposable
 
     private RunningGame StartOnTheHomePage(string[] args)
     {
-        var game = GameProcess.Start(folder, VirtualDisplay.Shared, ["--frame-time", "0.0166667", "--seed", "5", .. args]);
+        var game = GameProcess.Start(folder, display, ["--frame-time", "0.0166667", "--seed", "5", .. args]);
         // Once a frame is drawn the window is on the screen, so the pointer's presses go to it.
         game.WaitForLog("Scene 'Homepage' loaded.", GameProcess.Limit);
         game.WaitForLog("First frame drawn", GameProcess.Limit);
