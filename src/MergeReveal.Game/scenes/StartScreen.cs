@@ -20,12 +20,11 @@ public static class StartScreen
 
     /// <summary>How far the bar is while a scene after the boot scene is on its way.</summary>
     private const float PassingShare = 0.7f;
+    private const int GlowPixels = 128;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Color Band = Hex(0xFFE3C7);
-    private static readonly Color QuietInk = Hex(0x9A8676);
     private static readonly Vector2 BarSize = new(520f, 26f);
-    private const int GlowPixels = 128;
 
     public static StartScreenCover Build()
     {
@@ -36,7 +35,7 @@ public static class StartScreen
         var group = root.gameObject.AddComponent<CanvasGroup>();
 
         Veil("Backdrop", root, SceneBackground);
-        Soft(Rect("Band", root, Top, new Vector2(0f, 80f), new Vector2(canvas.referenceResolution.X + 160f, 760f)), Band, ShapeSprites.Of(World.Current).RoundedRect(248, 152, 24));
+        Soft(Rect("Band", root, Top, new Vector2(0f, 80f), new Vector2(canvas.referenceResolution.X + 160f, 760f)), Homepage.HomepageValues.Accent, ShapeSprites.Of(World.Current).RoundedRect(248, 152, 24));
         Glow(root, new Vector2(-330f, 420f), 300f, Primary);
         Glow(root, new Vector2(360f, 250f), 220f, Secondary);
         Glow(root, new Vector2(280f, -560f), 360f, Gold);
@@ -46,8 +45,9 @@ public static class StartScreen
         icon.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Sparkles);
         icon.raycastTarget = false;
         Label("Title", root, Homepage.HomepageValues.Title, 112, Ink, Middle, new Vector2(0f, 40f), new Vector2(1000f, 150f));
+
         // One font only: the first frame comes sooner when it loads no second one.
-        Label("Tagline", root, Tagline, 42, QuietInk, Middle, new Vector2(0f, -70f), new Vector2(1000f, 70f));
+        Label("Tagline", root, Tagline, 42, Homepage.HomepageValues.QuietInk, Middle, new Vector2(0f, -70f), new Vector2(1000f, 70f));
 
         var track = Panel("Progress Track", root, Middle, new Vector2(0f, -330f), BarSize, BarTrack, 13);
         track.raycastTarget = false;
