@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Shell;
@@ -13,10 +14,11 @@ namespace MergeReveal.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(string contentRoot, bool autoplay)
+    /// <param name="autoplay">Starts the game playing itself, when the host asks for it.</param>
+    public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
-        Levels.Content.ContentSprites.Current.Root = contentRoot;
+        ContentSprites.Current.Root = contentRoot;
         var startScreen = StartScreen.Build();
         CreateServices(contentRoot, autoplay);
         var boot = new GameObject("Boot");
@@ -26,7 +28,7 @@ public static class BootScene
     }
 
     /// <summary>The content and every service that lives for the whole run.</summary>
-    private static void CreateServices(string contentRoot, bool autoplay)
+    private static void CreateServices(string contentRoot, Action? autoplay)
     {
         var content = GameContent.Current.Load(contentRoot);
 
@@ -40,11 +42,12 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
-        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
-        if (autoplay)
+        Persistent<AppRating>("AppRating", rating =>
         {
-            new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
-        }
+            rating.levelToCall = BootValues.ReviewAfterLevel;
+            rating.showDialog = RateDialogBuilder.Show;
+        });
+        autoplay?.Invoke();
     }
 
     /// <summary>A service made with its designer values set before its creation step runs.</summary>

@@ -1,6 +1,10 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
+using MergeReveal.Game.Scenes.Homepage;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -35,19 +39,19 @@ public static class StartScreen
         var group = root.gameObject.AddComponent<CanvasGroup>();
 
         Veil("Backdrop", root, SceneBackground);
-        Soft(Rect("Band", root, Top, new Vector2(0f, 80f), new Vector2(canvas.referenceResolution.X + 160f, 760f)), Homepage.HomepageValues.Accent, ShapeSprites.Of(World.Current).RoundedRect(248, 152, 24));
+        Soft(Rect("Band", root, Top, new Vector2(0f, 80f), new Vector2(canvas.referenceResolution.X + 160f, 760f)), HomepageValues.Accent, ShapeSprites.Of(World.Current).RoundedRect(248, 152, 24));
         Glow(root, new Vector2(-330f, 420f), 300f, Primary);
         Glow(root, new Vector2(360f, 250f), 220f, Secondary);
         Glow(root, new Vector2(280f, -560f), 360f, Gold);
         Glow(root, new Vector2(-300f, -700f), 200f, BarFill);
 
         var icon = Rect("Icon", root, Middle, new Vector2(0f, 260f), new Vector2(230f, 230f)).gameObject.AddComponent<Image>();
-        icon.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Sparkles);
+        icon.sprite = ContentSprites.Current.Get(InterfaceArt.Sparkles);
         icon.raycastTarget = false;
-        Label("Title", root, Homepage.HomepageValues.Title, 112, Ink, Middle, new Vector2(0f, 40f), new Vector2(1000f, 150f));
+        Label("Title", root, HomepageValues.Title, 112, Ink, Middle, new Vector2(0f, 40f), new Vector2(1000f, 150f));
 
         // One font only: the first frame comes sooner when it loads no second one.
-        Label("Tagline", root, Tagline, 42, Homepage.HomepageValues.QuietInk, Middle, new Vector2(0f, -70f), new Vector2(1000f, 70f));
+        Label("Tagline", root, Tagline, 42, HomepageValues.QuietInk, Middle, new Vector2(0f, -70f), new Vector2(1000f, 70f));
 
         var track = Panel("Progress Track", root, Middle, new Vector2(0f, -330f), BarSize, BarTrack, 13);
         track.raycastTarget = false;

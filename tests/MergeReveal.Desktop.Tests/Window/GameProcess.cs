@@ -22,8 +22,10 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static string Executable =>
-        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopExecutable").Value!;
+    public static string Executable => Built("DesktopExecutable");
+
+    /// <summary>The showcase sample: the game's host with the showcase scene started first.</summary>
+    public static string ShowcaseExecutable => Built("ShowcaseExecutable");
 
     public static GameRun RunHeadless(string folder, params string[] args) => Start(folder, null, args).WaitForEnd();
 
@@ -32,17 +34,24 @@ internal static class GameProcess
     /// <summary>Runs in a window on a display of the test's own (one started with unusual options).</summary>
     public static GameRun RunOnDisplay(VirtualDisplay display, string folder, params string[] args) => Start(folder, display, args).WaitForEnd();
 
-    /// <summary>Runs in the window with an ALSA configuration that offers no device at all.</summary>
-    public static GameRun RunInWindowWithoutSound(string folder, params string[] args) =>
-        Start(folder, VirtualDisplay.Shared, args, nullSound: false).WaitForEnd();
+    public static GameRun RunShowcaseInWindow(string folder, params string[] args) =>
+        Start(folder, VirtualDisplay.Shared, args, executable: ShowcaseExecutable).WaitForEnd();
+
+    /// <summary>Runs the showcase in the window with an ALSA configuration that offers no device at all.</summary>
+    public static GameRun RunShowcaseInWindowWithoutSound(string folder, params string[] args) =>
+        Start(folder, VirtualDisplay.Shared, args, nullSound: false, executable: ShowcaseExecutable).WaitForEnd();
 
     /// <summary>Runs on a machine with no display at all (no X server named).</summary>
     public static GameRun RunWithoutDisplay(string folder, params string[] args) => Start(folder, null, args, noDisplay: true).WaitForEnd();
 
-    /// <summary>Starts the game and leaves it running, for tests that act on it while it runs; headless without a display.</summary>
-    public static RunningGame Start(string folder, VirtualDisplay? display, string[] args, bool nullSound = true, bool noDisplay = false)
+    /// <summary>
+    /// Starts the game (or <paramref name="executable"/>) and leaves it running, for tests that act
+    /// on it while it runs; headless when no display is given.
+    /// </summary>
+    public static RunningGame Start(string folder, VirtualDisplay? display, string[] args, bool nullSound = true, bool noDisplay = false, string? executable = null)
     {
-        Assert.True(File.Exists(Executable), $"The game executable was not built at {Executable}.");
+        executable ??= Executable;
+        Assert.True(File.Exists(executable), $"The executable was not built at {executable}.");
         var dataFolder = Path.Combine(folder, "data");
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(home);
@@ -55,7 +64,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -81,6 +90,9 @@ internal static class GameProcess
 
         return new RunningGame(Process.Start(start)!, dataFolder, string.Join(' ', args));
     }
+
+    private static string Built(string key) =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 }
 
 /// <summary>A run of the game that is still going: its log can be waited on and its process signalled.</summary>
