@@ -39,7 +39,8 @@ public sealed class HomeScreenshotTests(HomeScreenshotTests.Shot shot) : IClassF
     [Fact]
     public void The_header_band_is_warm_and_the_title_is_written_in_the_font()
     {
-        Looks.Near(new Color(1f, 0.89f, 0.78f), shot.Image.At(12, 300), 0.04f);
+        // Left of the daily card, above the calendar's round button.
+        Looks.Near(new Color(1f, 0.89f, 0.78f), shot.Image.At(10, 200), 0.04f);
         Assert.InRange(shot.Image.Share(150, 65, 180, 30, Looks.Ink), 0.08f, 0.7f);
     }
 
