@@ -9,7 +9,7 @@ namespace MergeReveal.Game.Draw;
 internal static class DotBuilder
 {
     /// <summary>Adds dot number <paramref name="index"/> at <paramref name="local"/>, sized in world units whatever the drawing's scale.</summary>
-    public static Dot Add(GameObject dots, int index, Vector2 local, float unscale)
+    public static Dot Add(GameObject dots, int index, Vector2 local, float unscale, Color ink)
     {
         var go = new GameObject("Dot " + index.ToString(CultureInfo.InvariantCulture), dots.transform) { layer = GameLayers.Dots };
         go.transform.localPosition = new Vector3(local, 0f);
@@ -30,10 +30,10 @@ internal static class DotBuilder
         var ring = Sprite(go, "Ring", circle, DrawOrder.Dot - 1, DotRing);
         ring.transform.localScale = dot.defaultSize;
         dot.dotAnimator = ring.gameObject.AddComponent<Animator>();
-        dot.dotAnimator.runtimeAnimatorController = DrawAnimations.DotIdle();
-        dot.dotSprite = Sprite(go, "Image", circle, DrawOrder.Dot, DotFace);
+        dot.dotAnimator.runtimeAnimatorController = DrawAnimations.DotIdle(dot.defaultSize);
+        dot.dotSprite = Sprite(go, "Image", circle, DrawOrder.Dot, ink);
         dot.dotSprite.transform.localScale = dot.defaultSize;
-        dot.dotNumber = Number(go, local);
+        dot.dotNumber = Number(go, local, ink);
         return dot;
     }
 
@@ -47,7 +47,7 @@ internal static class DotBuilder
     }
 
     /// <summary>The number beside the dot, pushed outward from the drawing's centre so the line does not cross it.</summary>
-    private static Text Number(GameObject dot, Vector2 local)
+    private static Text Number(GameObject dot, Vector2 local, Color ink)
     {
         var outward = local.LengthSquared() > 0f ? Vector2.Normalize(local) : Vector2.UnitY;
         var canvas = UIObject.CreateCanvas("Number", RenderMode.WorldSpace, dot.transform);
@@ -59,7 +59,7 @@ internal static class DotBuilder
         label.rectTransform.Stretch();
         label.fontSize = NumberFontSize;
         label.font = GameFonts.Bold;
-        label.color = NumberInk;
+        label.color = ink;
         label.raycastTarget = false;
         return label;
     }

@@ -132,6 +132,7 @@ public sealed class DotObjective : MonoBehaviour
         LineManager.Instance?.ClearLines();
         if (DotsObjectivesManager.Instance is { } manager)
         {
+            manager.DrawingFinished();
             StartCoroutine(manager.CheckCompletionDelay());
         }
     }

@@ -212,6 +212,18 @@ public sealed class DotsObjectivesManager : SceneSingleton<DotsObjectivesManager
         UIManager.Instance?.UpdateProgress(total == 0 ? 0f : (float)stagesBeaten / total, stagesBeaten, total);
     }
 
+    /// <summary>
+    /// A drawing is finished: the first one ever finished ends the draw onboarding, as a finished
+    /// stage ends the classic one, so its hints stop.
+    /// </summary>
+    public void DrawingFinished()
+    {
+        if (stagesBeaten == 0 && PlayerPrefs.GetInt(stringSettings.completedOnboardingDraw) != 1)
+        {
+            PlayerPrefs.SetInt(stringSettings.completedOnboardingDraw, 1);
+        }
+    }
+
     /// <summary>Finishes the drawing being traced at once (a debug control).</summary>
     public void ObjectiveCompleted() => currentObjective?.ObjectiveCompleted();
 

@@ -5,12 +5,12 @@ namespace MergeReveal.Game.Draw;
 /// <summary>The short animation clips of draw pictures: the dots' idle pulse, the finished drawing's pop and its gentle sway.</summary>
 public static class DrawAnimations
 {
-    /// <summary>A ring that swells and fades round a dot, over and over.</summary>
-    public static RuntimeAnimatorController DotIdle()
+    /// <summary>A ring of <paramref name="size"/> that swells and fades round a dot, over and over.</summary>
+    public static RuntimeAnimatorController DotIdle(Vector3 size)
     {
         var controller = new RuntimeAnimatorController("Dot Idle");
         controller.AddState("Pulse", new AnimationClip("Pulse", 1.2f, loop: true)
-            .Scale(string.Empty, (0f, Vector3.One), (1.2f, Vector3.One * 1.9f))
+            .Scale(string.Empty, (0f, size), (1.2f, size * 1.9f))
             .Alpha(string.Empty, (0f, 0.9f), (1.2f, 0f)));
         return controller;
     }

@@ -43,11 +43,11 @@ internal static class DrawParts
     }
 
     /// <summary>The pale paper the drawings are traced on; it fades when the picture is finished.</summary>
-    public static SpriteRenderer Backdrop(GameObject root)
+    public static SpriteRenderer Backdrop(GameObject root, Color colour)
     {
         var side = (int)MathF.Round(PictureWidth * PixelsPerUnit);
         var paper = Sprite(root, "Paper", ShapeSprites.Of(World.Current).RoundedRect(side, side, 30, PixelsPerUnit), DrawOrder.DrawingBackdrop);
-        paper.color = DrawPictureValues.Backdrop;
+        paper.color = colour;
         return paper;
     }
 

@@ -35,8 +35,9 @@ public static class DrawPictureBuilder
         manager.endEffectDuration = draw.EndEffectDuration;
         manager.bg = AddBackground(root, picture.Background, images);
         DrawParts.Frame(root);
-        manager.drawing_bg = DrawParts.Backdrop(root);
-        manager.objectivesList = [.. draw.Drawings.Select((d, i) => AddDrawing(root, i, d, images))];
+        var (paper, ink) = Paper(draw.LineColor == DrawLineColor.White);
+        manager.drawing_bg = DrawParts.Backdrop(root, paper);
+        manager.objectivesList = [.. draw.Drawings.Select((d, i) => AddDrawing(root, i, d, images, ink))];
         manager.spritesToShow = [.. draw.Drawings.Select((d, i) => AddFinalPart(root, i, d, images))];
         manager.objectsToEnable = [.. draw.Decorations.Select((d, i) => AddImage(root, "Decoration " + i, d, images, DrawOrder.Celebration))];
         manager.endParticles = DrawParts.Celebration(root, picture.EndFeedbackObjects.Select(o => AddImage(root, "Celebration", o, images, DrawOrder.Celebration)).ToList());
@@ -57,7 +58,7 @@ public static class DrawPictureBuilder
         return renderer;
     }
 
-    private static DotObjective AddDrawing(GameObject root, int index, DrawingPlacement placement, IPictureSprites images)
+    private static DotObjective AddDrawing(GameObject root, int index, DrawingPlacement placement, IPictureSprites images, Color ink)
     {
         var colour = images.Get(placement.Image);
 
@@ -93,7 +94,7 @@ public static class DrawPictureBuilder
         var side = SpriteSide(colour);
         for (var i = 0; i < placement.Dots.Count; i++)
         {
-            DotBuilder.Add(dots, i, placement.Dots[i] * side, 1f / go.transform.localScale.X);
+            DotBuilder.Add(dots, i, placement.Dots[i] * side, 1f / go.transform.localScale.X, ink);
         }
 
         dots.SetActive(false);

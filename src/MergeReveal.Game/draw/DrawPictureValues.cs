@@ -20,12 +20,11 @@ public static class DrawPictureValues
     public const float AnimationDelay = 1.1f;
     public const float EffectDuration = 0.9f;
     public const Easing.Type EffectEasing = Easing.Type.QuadraticOut;
-    public const float HaloScale = 1.25f;
+    public const float HaloScale = 1.15f;
     public static readonly Color Halo = new(1f, 0.93f, 0.62f, 0.45f);
-    public static readonly Color Backdrop = new(1f, 0.99f, 0.96f, 0.8f);
 
     // The dots, in world units.
-    public const float DotDiameter = 0.026f;
+    public const float DotDiameter = 0.021f;
     public const float DotHitRadius = 0.018f;
     public const float HeldDotScale = 1.6f;
     public const float DotScaleDuration = 0.15f;
@@ -36,14 +35,15 @@ public static class DrawPictureValues
     public const float NumberOffset = 0.03f;
     public const int NumberFontSize = 44;
     public const float NumberCanvasUnits = 0.00045f;
-    public static readonly Color DotFace = new(0.36f, 0.27f, 0.21f, 1f);
     public static readonly Color DotRing = new(1f, 0.72f, 0.25f, 0.9f);
-    public static readonly Color NumberInk = new(0.36f, 0.27f, 0.21f, 1f);
 
     // The lines.
     public static readonly Color BlackInk = new(0.2f, 0.15f, 0.12f, 1f);
     public static readonly Color WhiteInk = new(1f, 1f, 1f, 1f);
-    public const float LineDepth = -0.02f;
+
+    /// <summary>Black lines are traced on pale paper, white lines on a dusk-blue one; the dots and numbers take the lines' ink.</summary>
+    public static (Color Backdrop, Color Ink) Paper(bool whiteLines) =>
+        whiteLines ? (new Color(0.13f, 0.16f, 0.3f, 0.78f), WhiteInk) : (new Color(1f, 0.99f, 0.96f, 0.8f), new Color(0.36f, 0.27f, 0.21f, 1f));
 
     // The dot burst, in world units.
     public const int BurstCount = 14;

@@ -34,6 +34,12 @@ public static class GameScene
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
+        if (draw)
+        {
+            // A draw level has no board: its grid stays empty and leaves the camera to the zoom.
+            grid.Generator.gameObject.SetActive(false);
+        }
+
         Input();
         var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
         // The level's number is its index in the catalogue; players count from 1, as the home page's badges do.

@@ -72,7 +72,7 @@ public static class LevelSceneValues
     public const float DrawLineEndDepth = -0.05f;
     public const float DrawEndingDelay = 3.6f;
     public const float DrawBackgroundEndScale = 1.04f;
-    public const float DrawHintHandScale = 0.16f;
+    public const float DrawHintHandScale = 0.32f;
     public const float ZoomButtonSize = 170f;
     public static readonly Vector2 ZoomButtonPosition = new(-40f, 60f);
 
