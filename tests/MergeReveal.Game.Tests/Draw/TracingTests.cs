@@ -131,6 +131,8 @@ public sealed class TracingTests
 
         play.Stroke(1, 2, 3);
         Assert.False(hints.showingHint);
+        game.Driver.StepSeconds(0.2f);
+        Assert.False(hints.defaultOnboardingHand!.gameObject.activeSelf);
         Assert.Equal(1, game.Store.GetInt("completedOnboardingDraw", 0));
     }
 
