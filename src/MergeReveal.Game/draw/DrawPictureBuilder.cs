@@ -35,9 +35,9 @@ public static class DrawPictureBuilder
         manager.endEffectDuration = draw.EndEffectDuration;
         manager.bg = AddBackground(root, picture.Background, images);
         DrawParts.Frame(root);
-        var (paper, ink) = Paper(draw.LineColor == DrawLineColor.White);
+        var (paper, ink, glow) = Paper(draw.LineColor == DrawLineColor.White);
         manager.drawing_bg = DrawParts.Backdrop(root, paper);
-        manager.objectivesList = [.. draw.Drawings.Select((d, i) => AddDrawing(root, i, d, images, ink))];
+        manager.objectivesList = [.. draw.Drawings.Select((d, i) => AddDrawing(root, i, d, images, ink, glow))];
         manager.spritesToShow = [.. draw.Drawings.Select((d, i) => AddFinalPart(root, i, d, images))];
         manager.objectsToEnable = [.. draw.Decorations.Select((d, i) => AddImage(root, "Decoration " + i, d, images, DrawOrder.Celebration))];
         manager.endParticles = DrawParts.Celebration(root, picture.EndFeedbackObjects.Select(o => AddImage(root, "Celebration", o, images, DrawOrder.Celebration)).ToList());
@@ -58,7 +58,7 @@ public static class DrawPictureBuilder
         return renderer;
     }
 
-    private static DotObjective AddDrawing(GameObject root, int index, DrawingPlacement placement, IPictureSprites images, Color ink)
+    private static DotObjective AddDrawing(GameObject root, int index, DrawingPlacement placement, IPictureSprites images, Color ink, Color glow)
     {
         var colour = images.Get(placement.Image);
 
@@ -73,7 +73,7 @@ public static class DrawPictureBuilder
 
         drawing.elementsParent = new GameObject("Elements", go.transform);
         var halo = DrawParts.Sprite(drawing.elementsParent, "Halo", ShapeSprites.Of(World.Current).Circle(128, 128f), DrawOrder.DrawingHalo);
-        halo.color = Halo;
+        halo.color = glow;
         halo.transform.localScale = Vector3.One * SpriteSide(colour) * HaloScale;
         drawing.elementsParent.SetActive(false);
 

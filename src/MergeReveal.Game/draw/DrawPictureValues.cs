@@ -21,7 +21,6 @@ public static class DrawPictureValues
     public const float EffectDuration = 0.9f;
     public const Easing.Type EffectEasing = Easing.Type.QuadraticOut;
     public const float HaloScale = 1.15f;
-    public static readonly Color Halo = new(1f, 0.93f, 0.62f, 0.45f);
 
     // The dots, in world units.
     public const float DotDiameter = 0.021f;
@@ -41,9 +40,14 @@ public static class DrawPictureValues
     public static readonly Color BlackInk = new(0.2f, 0.15f, 0.12f, 1f);
     public static readonly Color WhiteInk = new(1f, 1f, 1f, 1f);
 
-    /// <summary>Black lines are traced on pale paper, white lines on a dusk-blue one; the dots and numbers take the lines' ink.</summary>
-    public static (Color Backdrop, Color Ink) Paper(bool whiteLines) =>
-        whiteLines ? (new Color(0.13f, 0.16f, 0.3f, 0.78f), WhiteInk) : (new Color(1f, 0.99f, 0.96f, 0.8f), new Color(0.36f, 0.27f, 0.21f, 1f));
+    /// <summary>
+    /// Black lines are traced on pale paper, white lines on a dusk-blue one; the dots and numbers
+    /// take the lines' ink, and the glow round the drawing being traced suits the paper.
+    /// </summary>
+    public static (Color Backdrop, Color Ink, Color Halo) Paper(bool whiteLines) =>
+        whiteLines
+            ? (new Color(0.13f, 0.16f, 0.3f, 0.78f), WhiteInk, new Color(0.75f, 0.82f, 1f, 0.16f))
+            : (new Color(1f, 0.99f, 0.96f, 0.8f), new Color(0.36f, 0.27f, 0.21f, 1f), new Color(1f, 0.93f, 0.62f, 0.45f));
 
     // The dot burst, in world units.
     public const int BurstCount = 14;
