@@ -8,7 +8,7 @@ namespace MergeReveal.Game.Tests.Play;
 /// <summary>The shipped remote levels, fetched from the game's own bundle server and played like any level.</summary>
 public sealed class RemoteLevelTests
 {
-    private const int SnowIndex = 5;
+    private static readonly int SnowIndex = LevelWorld.ShippedIndexOf("snow");
 
     [Fact]
     public void A_remote_level_is_downloaded_into_the_level_scene_and_played_to_its_win()
