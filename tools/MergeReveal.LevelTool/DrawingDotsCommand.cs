@@ -3,8 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Draw;
-using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.LevelTool;
 

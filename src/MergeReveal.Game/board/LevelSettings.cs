@@ -32,6 +32,14 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
         return null;
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        world.Local<PlayInterruptions>().OnStatusRequested += SetStatus;
+    }
+
+    protected override void OnDestroy() => world.Local<PlayInterruptions>().OnStatusRequested -= SetStatus;
+
     protected override void Start()
     {
         currentLevel = GameManager.Instance?.levelToLoad;
@@ -39,6 +47,8 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
     }
 
     protected override void Update() => GetLevelManager()?.Tick();
+
+    private void SetStatus(GameStatus status) => gameStatus = status;
 }
 
 /// <summary>Which level manager serves which game type.</summary>

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
 using static MergeReveal.Game.Draw.DrawPictureValues;
 
 namespace MergeReveal.Game.Draw;

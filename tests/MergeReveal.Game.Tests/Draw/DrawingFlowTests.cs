@@ -2,6 +2,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Draw;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Tests.Play;
 
 namespace MergeReveal.Game.Tests.Draw;

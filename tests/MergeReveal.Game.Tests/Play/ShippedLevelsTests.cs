@@ -1,4 +1,5 @@
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Play;

@@ -1,3 +1,5 @@
+using MergeReveal.Game.Core.Content;
+
 namespace MergeReveal.Game.Levels.Content;
 
 /// <summary>Reads the draw part of a level's picture and checks that every drawing can be finished.</summary>
