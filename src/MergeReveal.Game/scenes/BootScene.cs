@@ -29,7 +29,11 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
-        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        Persistent<AppRating>("AppRating", rating =>
+        {
+            rating.levelToCall = BootValues.ReviewAfterLevel;
+            rating.showDialog = RateDialogBuilder.Show;
+        });
         autoplay?.Invoke();
 
         new GameObject("Boot").AddComponent<BootSequence>();
