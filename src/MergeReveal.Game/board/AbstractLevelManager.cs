@@ -144,7 +144,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
         }
 
         BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
-        if (ObjectivesManager.Instance?.coinsText is { } coinsText && EOLButtons.Instance is { } eol)
+        if (CoinsRewardDisplay.Current?.CoinsText is { } coinsText && EOLButtons.Instance is { } eol)
         {
             coinsText.text = eol.coinsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -342,7 +342,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
 
         var gameManager = GameManager.Instance;
         previewingLevel = gameManager is { previewLevel: true };
-        ObjectivesManager.Instance?.coinsRewardParent?.SetActive(!previewingLevel);
+        CoinsRewardDisplay.Current?.CoinsRewardParent?.SetActive(!previewingLevel);
         settings.gameStatus = GameStatus.Win;
         if (currentLevel is not null && !stringSettings.HasCompleted(currentLevel))
         {

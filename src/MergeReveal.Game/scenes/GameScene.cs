@@ -3,6 +3,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.UI;
+using MergeReveal.Game.Draw;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
@@ -13,8 +14,9 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The level scene: camera, picture anchor, board with its backdrop below the picture, the piece
-/// template, input, hints, the level flow and its interface. A daily picture is played in the
-/// same scene with the daily level manager: its board is built hidden and opens stage by stage.
+/// template, input, hints, the line input and zoom of draw levels, the level flow and its
+/// interface. A daily picture is played in the same scene with the daily level manager: its
+/// board is built hidden and opens stage by stage.
 /// </summary>
 public static class GameScene
 {
@@ -36,24 +38,57 @@ public static class GameScene
     private static void Build(bool daily)
     {
         var level = GameManager.Instance?.levelToLoad;
-        if (level is not null)
+        var draw = level is { gameType: GameType.Draw };
+        if (draw)
+        {
+            DrawPictureBuilder.Ensure(level!);
+        }
+        else if (level is not null)
         {
             PictureTemplateBuilder.Ensure(level);
         }
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
-        SceneCamera.Create();
+        var camera = SceneCamera.Create();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
+        if (draw)
+        {
+            // A draw level has no board: its grid stays empty and leaves the camera to the zoom.
+            grid.Generator.gameObject.SetActive(false);
+        }
+
         Input();
         var firstExperience = !daily && PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
         var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : Title(level));
 
         var anchor = new GameObject("Picture Anchor");
-        anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
-        AbstractLevelManager manager = daily ? Manager<DailyLevelManager>(anchor.transform, grid, hud) : Manager<LevelManager>(anchor.transform, grid, hud);
+        anchor.transform.position = new Vector3(0f, draw ? DrawPictureCenterY : PictureCenterY, 0f);
+        AbstractLevelManager manager;
+        if (daily)
+        {
+            manager = Manager<DailyLevelManager>(anchor.transform, grid, hud);
+        }
+        else
+        {
+            var classic = Manager<LevelManager>(anchor.transform, grid, hud);
+            if (draw)
+            {
+                DrawEnding(classic);
+            }
+
+            var zoom = DrawScene.Zoom(camera, hud.Zoom, draw);
+            var lines = DrawScene.Lines();
+            classic.OnDrawLevelSetup += () =>
+            {
+                lines.playingDraw = true;
+                zoom.buttonAnimator?.gameObject.SetActive(true);
+            };
+            manager = classic;
+        }
+
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
-        Hints(hud.Hint, daily);
+        Hints(hud.Hint, draw, daily);
         if (daily)
         {
             DailyPrompt(grid.Generator.transform.position);
@@ -144,9 +179,19 @@ public static class GameScene
         return manager;
     }
 
-    private static void Hints(Button hintButton, bool daily)
+    /// <summary>A draw picture stays where it is at the win, a little larger, and the win panel waits for its decorations.</summary>
+    private static void DrawEnding(LevelManager manager)
     {
-        var (hand, sprite) = Hand("Hint Hand");
+        manager.endingDelay = DrawEndingDelay;
+        manager.backgroundEndPosition = DrawPictureCenterY;
+        manager.backgroundEndYPos = DrawPictureCenterY;
+        manager.backgroundEndScale = DrawBackgroundEndScale;
+    }
+
+    private static void Hints(Button hintButton, bool draw, bool daily)
+    {
+        // Draw pictures are small in world units; the hint shrinks the hand further for them.
+        var (hand, sprite) = Hand("Hint Hand", draw ? DrawHintHandScale : 1f);
         var go = new GameObject("Hints");
         go.SetActive(false);
         var hints = go.AddComponent<HintManager>();
@@ -157,7 +202,7 @@ public static class GameScene
         hints.fadeDuration = HintFadeDuration;
         if (daily)
         {
-            var (dailyHand, dailySprite) = Hand("Daily Hand");
+            var (dailyHand, dailySprite) = Hand("Daily Hand", 1f);
             dailySprite.gameObject.AddComponent<Animator>().runtimeAnimatorController = TappingHand();
             hints.dailyOnboardingHand = dailyHand.transform;
         }
@@ -184,9 +229,10 @@ public static class GameScene
     }
 
     /// <summary>A hidden hand whose fingertip is at its object's origin.</summary>
-    private static (GameObject Hand, SpriteRenderer Image) Hand(string name)
+    private static (GameObject Hand, SpriteRenderer Image) Hand(string name, float scale)
     {
         var hand = new GameObject(name);
+        hand.transform.localScale = Vector3.One * scale;
         var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
         sprite.sprite = Core.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
         sprite.sortingOrder = DrawOrder.Effects;
