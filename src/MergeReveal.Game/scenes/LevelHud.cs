@@ -63,7 +63,7 @@ public static class LevelHud
         counter.raycastTarget = false;
         ui.progressText = Label("Count", counter.transform, "0/0", 40, White, Middle, Vector2.Zero, new Vector2(140f, 64f));
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
-        ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
+        ui.counterBackgroundAnimator.runtimeAnimatorController = PulseAnimation.Controller("Counter", "go", 0.3f, 1.18f);
         ui.inGamePanel = inGame;
 
         var warning = ProgressWarning(root, out var leave, out var closers);
@@ -204,16 +204,5 @@ public static class LevelHud
         var image = Rect("Icon", parent, Middle, position, new Vector2(size, size)).gameObject.AddComponent<Image>();
         image.sprite = ContentSprites.Current.Get(icon);
         image.raycastTarget = false;
-    }
-
-    private static RuntimeAnimatorController CounterPulse()
-    {
-        var controller = new RuntimeAnimatorController("Counter").AddTrigger("go");
-        var idle = controller.AddState("Idle");
-        var pulse = controller.AddState("Pulse", new AnimationClip("Pulse", 0.3f)
-            .Scale(string.Empty, (0f, Vector3.One), (0.12f, Vector3.One * 1.18f), (0.3f, Vector3.One)));
-        controller.AddAnyStateTransition(pulse).When("go");
-        pulse.AddTransition(idle).ExitAt();
-        return controller;
     }
 }

@@ -43,21 +43,8 @@ internal sealed class JsonFields
         return element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
     }
 
-    public string? String(string field, bool required = false)
-    {
-        if (Get(field, required) is not { } value)
-        {
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            Fail(field, "must be a text");
-            return null;
-        }
-
-        return value.GetString();
-    }
+    public string? String(string field, bool required = false) =>
+        OfKind(field, required, JsonValueKind.String, "must be a text")?.GetString();
 
     public bool Bool(string field, bool fallback = false)
     {
@@ -144,69 +131,16 @@ internal sealed class JsonFields
         return null;
     }
 
-    public JsonFields? Object(string field, bool required = false)
-    {
-        if (Get(field, required) is not { } value)
-        {
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.Object)
-        {
-            Fail(field, "must be an object");
-            return null;
-        }
-
-        return new JsonFields(value, PathOf(field), Problems);
-    }
+    public JsonFields? Object(string field, bool required = false) =>
+        OfKind(field, required, JsonValueKind.Object, "must be an object") is { } value ? new JsonFields(value, PathOf(field), Problems) : null;
 
     /// <summary>The objects of a list, each read at its own path ("stages[2]").</summary>
-    public IReadOnlyList<JsonFields>? Objects(string field, bool required = false)
-    {
-        if (List(field, required) is not { } list)
-        {
-            return null;
-        }
-
-        var objects = new List<JsonFields>(list.Count);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var itemPath = $"{PathOf(field)}[{i}]";
-            if (list[i].ValueKind != JsonValueKind.Object)
-            {
-                Problems.Add(itemPath, "must be an object");
-                continue;
-            }
-
-            objects.Add(new JsonFields(list[i], itemPath, Problems));
-        }
-
-        return objects;
-    }
+    public IReadOnlyList<JsonFields>? Objects(string field, bool required = false) =>
+        Items(field, required, JsonValueKind.Object, "must be an object", (item, itemPath) => new JsonFields(item, itemPath, Problems));
 
     /// <summary>The texts of a list; an entry that is not a text is reported and left out.</summary>
-    public IReadOnlyList<(string Text, string Path)>? Strings(string field, bool required = false)
-    {
-        if (List(field, required) is not { } list)
-        {
-            return null;
-        }
-
-        var texts = new List<(string, string)>(list.Count);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var itemPath = $"{PathOf(field)}[{i}]";
-            if (list[i].ValueKind != JsonValueKind.String)
-            {
-                Problems.Add(itemPath, "must be a text");
-                continue;
-            }
-
-            texts.Add((list[i].GetString()!, itemPath));
-        }
-
-        return texts;
-    }
+    public IReadOnlyList<(string Text, string Path)>? Strings(string field, bool required = false) =>
+        Items(field, required, JsonValueKind.String, "must be a text", static (item, itemPath) => (item.GetString()!, itemPath));
 
     /// <summary>A section kept as written, for level kinds whose own code reads it.</summary>
     public JsonElement? Raw(string field) => Get(field, required: false)?.Clone();
@@ -223,20 +157,47 @@ internal sealed class JsonFields
         }
     }
 
-    private List<JsonElement>? List(string field, bool required)
+    /// <summary>The entries of a list that are of <paramref name="kind"/>, each read at its own path; any other entry is reported by <paramref name="rule"/> and left out.</summary>
+    private List<T>? Items<T>(string field, bool required, JsonValueKind kind, string rule, Func<JsonElement, string, T> read)
+    {
+        if (OfKind(field, required, JsonValueKind.Array, "must be a list") is not { } list)
+        {
+            return null;
+        }
+
+        var items = new List<T>(list.GetArrayLength());
+        var i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var itemPath = $"{PathOf(field)}[{i++}]";
+            if (item.ValueKind == kind)
+            {
+                items.Add(read(item, itemPath));
+            }
+            else
+            {
+                Problems.Add(itemPath, rule);
+            }
+        }
+
+        return items;
+    }
+
+    /// <summary>The field's value when it is of <paramref name="kind"/>; a value of another kind is reported by <paramref name="rule"/>.</summary>
+    private JsonElement? OfKind(string field, bool required, JsonValueKind kind, string rule)
     {
         if (Get(field, required) is not { } value)
         {
             return null;
         }
 
-        if (value.ValueKind != JsonValueKind.Array)
+        if (value.ValueKind == kind)
         {
-            Fail(field, "must be a list");
-            return null;
+            return value;
         }
 
-        return [.. value.EnumerateArray()];
+        Fail(field, rule);
+        return null;
     }
 
     private JsonElement? Get(string field, bool required)
