@@ -36,27 +36,11 @@ public static partial class Animate
 
     internal static IEnumerator VectorTween<TTarget>(
         Vector3 from, Vector3 to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Vector3> result, Action? callback) =>
-        Tween(
-            from,
-            to,
-            duration,
-            easingType,
-            target,
-            result,
-            static (a, b, k) => new Vector3(a.X + (k * (b.X - a.X)), a.Y + (k * (b.Y - a.Y)), a.Z + (k * (b.Z - a.Z))),
-            callback);
+        Tween(from, to, duration, easingType, target, result, static (a, b, k) => new Vector3(a.X + (k * (b.X - a.X)), a.Y + (k * (b.Y - a.Y)), a.Z + (k * (b.Z - a.Z))), callback);
 
     internal static IEnumerator ColorTween<TTarget>(
         Engine.Color from, Engine.Color to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Engine.Color> result, Action? callback) =>
-        Tween(
-            from,
-            to,
-            duration,
-            easingType,
-            target,
-            result,
-            static (a, b, k) => new Engine.Color(a.R + (k * (b.R - a.R)), a.G + (k * (b.G - a.G)), a.B + (k * (b.B - a.B)), a.A + (k * (b.A - a.A))),
-            callback);
+        Tween(from, to, duration, easingType, target, result, static (a, b, k) => new Engine.Color(a.R + (k * (b.R - a.R)), a.G + (k * (b.G - a.G)), a.B + (k * (b.B - a.B)), a.A + (k * (b.A - a.A))), callback);
 
     /// <summary>The one tween loop: eases from one value to the other by whole physics steps, then writes the end value exactly.</summary>
     private static IEnumerator Tween<TTarget, TValue>(
