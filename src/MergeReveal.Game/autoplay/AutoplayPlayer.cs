@@ -18,10 +18,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
     private const float SettleAfterWin = 3.5f;
     private const float PauseOnHomePage = 1f;
 
-    /// <summary>Moves made in this run.</summary>
-    [NonSerialized]
-    public int moves;
-
     /// <summary>Puts the player into the run; it lives across scene loads.</summary>
     public static void Begin() => new GameObject("Autoplay").AddComponent<AutoplayPlayer>();
 
@@ -54,7 +50,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
 
             if (status == GameStatus.Play && AutoplayMoves.Next() is { } move && Camera.main is { } camera)
             {
-                moves++;
                 yield return Drag(camera, move);
                 yield return new WaitForSeconds(PauseBetweenMoves);
                 continue;

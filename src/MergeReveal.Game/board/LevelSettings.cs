@@ -6,9 +6,9 @@ namespace MergeReveal.Game.Board;
 /// <summary>The level scene's status and level, and the manager that serves the level's game type.</summary>
 public sealed class LevelSettings : SceneSingleton<LevelSettings>
 {
-    public GameStatus gameStatus = GameStatus.Start;
-    public GameLevelData? currentLevel;
-    public GameType gameType;
+    internal GameStatus gameStatus = GameStatus.Start;
+    internal GameLevelData? currentLevel;
+    internal GameType gameType;
     public List<ManagerType> managers = [];
 
     public AbstractLevelManager? LevelManager => GetLevelManager();

@@ -19,10 +19,10 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
     public int maxEnergy = 500;
 
     [NonSerialized]
-    public int energy;
+    internal int energy;
 
     [NonSerialized]
-    public bool energyLoaded;
+    internal bool energyLoaded;
 
     /// <summary>Whether the energy system is on; with no energy manager in the run it is off.</summary>
     public static bool EnergyInUse => Instance is { useEnergy: true };

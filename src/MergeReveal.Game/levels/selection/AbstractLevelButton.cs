@@ -48,17 +48,17 @@ public abstract class AbstractLevelButton : MonoBehaviour
     public int pictureCornerRadius;
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     /// <summary>Set by the premium button when its level can be played.</summary>
     [NonSerialized]
-    public bool canBePlayed;
+    internal bool canBePlayed;
 
     [NonSerialized]
-    public ButtonState buttonState;
+    internal ButtonState buttonState;
 
     [NonSerialized]
-    public float levelStatus;
+    internal float levelStatus;
 
     /// <summary>Shows <paramref name="lvlData"/>; with no level the button is a filler.</summary>
     public abstract void SetupButton(GameLevelData? lvlData);

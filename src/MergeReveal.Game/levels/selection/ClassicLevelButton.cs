@@ -18,11 +18,11 @@ public sealed class ClassicLevelButton : AbstractLevelButton
 
     /// <summary>The index in the list of free levels, from 0.</summary>
     [NonSerialized]
-    public int levelNumber;
+    internal int levelNumber;
 
     /// <summary>A filler cell beyond the last level.</summary>
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     public override void SetupButton(GameLevelData? lvlData)
     {

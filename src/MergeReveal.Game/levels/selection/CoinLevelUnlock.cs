@@ -23,7 +23,7 @@ public sealed class CoinLevelUnlock : MonoBehaviour
     public TwoImageButton[] coinButtons = [];
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     [NonSerialized]
     private bool bound;

@@ -40,20 +40,20 @@ public sealed class LevelButton : MonoBehaviour
     public Button? levelButton;
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     /// <summary>The level's index in the classic catalogue.</summary>
     [NonSerialized]
-    public int buttonIndex;
+    internal int buttonIndex;
 
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     [NonSerialized]
-    public bool playable;
+    internal bool playable;
 
     [NonSerialized]
-    public float levelStatus;
+    internal float levelStatus;
 
     private bool Completed => levelStatus >= StringsSettings.Completed;
 

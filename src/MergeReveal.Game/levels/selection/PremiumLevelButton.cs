@@ -20,10 +20,10 @@ public sealed class PremiumLevelButton : AbstractLevelButton
 
     /// <summary>The index of the level in the classic catalogue's full list.</summary>
     [NonSerialized]
-    public int levelNumber;
+    internal int levelNumber;
 
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     public override void SetupButton(GameLevelData? lvlData)
     {
