@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Shell;
@@ -8,8 +9,8 @@ using MergeReveal.Game.Shell;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The first scene: loads the content, creates the services that live for the whole run, and
-/// goes on to the home page.
+/// The first scene: puts up the start screen, loads the content, creates the services that live
+/// for the whole run, and goes on to the home page.
 /// </summary>
 public static class BootScene
 {
@@ -17,6 +18,18 @@ public static class BootScene
     public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
+        ContentSprites.Current.Root = contentRoot;
+        var startScreen = StartScreen.Build();
+        CreateServices(contentRoot, autoplay);
+        var boot = new GameObject("Boot");
+        boot.SetActive(false);
+        boot.AddComponent<BootSequence>().startScreen = startScreen;
+        boot.SetActive(true);
+    }
+
+    /// <summary>The content and every service that lives for the whole run.</summary>
+    private static void CreateServices(string contentRoot, Action? autoplay)
+    {
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
@@ -29,10 +42,12 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
-        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        Persistent<AppRating>("AppRating", rating =>
+        {
+            rating.levelToCall = BootValues.ReviewAfterLevel;
+            rating.showDialog = RateDialogBuilder.Show;
+        });
         autoplay?.Invoke();
-
-        new GameObject("Boot").AddComponent<BootSequence>();
     }
 
     /// <summary>A service made with its designer values set before its creation step runs.</summary>
@@ -68,10 +83,22 @@ public static class BootValues
 {
     /// <summary>The classic level number whose completion offers the store review.</summary>
     public const int ReviewAfterLevel = 3;
+
+    /// <summary>How far the start screen's bar is once the content and the services are there.</summary>
+    public const float ServicesShare = 0.35f;
 }
 
-/// <summary>Goes on to the home page once every service of the boot scene has started.</summary>
+/// <summary>
+/// Goes on to the home page once every service of the boot scene has started; the start screen
+/// covers the boot scene's frame and the home page until a scene stays.
+/// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
-    protected override void Start() => SceneManager.LoadScene(SceneNames.Homepage);
+    public StartScreenCover? startScreen;
+
+    protected override void Start()
+    {
+        startScreen?.Report(BootValues.ServicesShare);
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
 }

@@ -25,8 +25,9 @@ internal sealed class LevelWorld : GameTestWorld
     /// The bundle base address of the run; by default the content's own bundles folder, served as
     /// the desktop game serves it.
     /// </param>
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
-        : this(new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform)
+    /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
+    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, MemoryPreferenceStore? store = null)
+        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform)
     {
     }
 
