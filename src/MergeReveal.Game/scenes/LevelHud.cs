@@ -30,7 +30,7 @@ public static class LevelHud
     private static readonly Color UsedUpFace = BarTrack;
     private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
-    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom);
 
     public static Hud Build(bool firstExperience, string levelTitle)
     {
@@ -65,6 +65,7 @@ public static class LevelHud
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
         ui.counterBackgroundAnimator.runtimeAnimatorController = PulseAnimation.Controller("Counter", "go", 0.3f, 1.18f);
         ui.inGamePanel = inGame;
+        var zoom = ZoomButtonBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
         var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
@@ -79,7 +80,7 @@ public static class LevelHud
         // Built last, so the coins paid at the win fly over every panel.
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
         uiObject.SetActive(true);
-        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, zoom);
     }
 
     private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)
