@@ -51,7 +51,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
 
             if (status == GameStatus.Play && DrawAutoplay.Stroke() is { } stroke && Camera.main is { } view)
             {
-                moves++;
                 yield return Trace(view, stroke);
                 yield return new WaitForSeconds(PauseBetweenMoves);
                 continue;

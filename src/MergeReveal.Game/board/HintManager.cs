@@ -65,7 +65,7 @@ public sealed class HintManager : SceneSingleton<HintManager>
     /// reach, or nothing when the drawing offers none.
     /// </summary>
     [NonSerialized]
-    public Func<(Engine.Transform From, Engine.Transform To)?>? drawHintTargets;
+    internal Func<(Engine.Transform From, Engine.Transform To)?>? drawHintTargets;
 
     /// <summary>True once the player pressed the hint button in this level; onboarding hints do not count.</summary>
     [NonSerialized]
