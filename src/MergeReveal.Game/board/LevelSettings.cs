@@ -1,10 +1,12 @@
+using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Selection;
 
 namespace MergeReveal.Game.Board;
 
 /// <summary>The level scene's status and level, and the manager that serves the level's game type.</summary>
-public sealed class LevelSettings : SceneSingleton<LevelSettings>
+public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
 {
     public GameStatus gameStatus = GameStatus.Start;
     public GameLevelData? currentLevel;
@@ -12,6 +14,17 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
     public List<ManagerType> managers = [];
 
     public AbstractLevelManager? LevelManager => GetLevelManager();
+
+    public GameStatus Status
+    {
+        get => gameStatus;
+        set => gameStatus = value;
+    }
+
+    public int MergesNeeded => ObjectivesManager.Instance?.mergesNeeded ?? 0;
+
+    public Sprite? Picture(Vector2 size, int cornerRadius) =>
+        LevelPictures.Card((currentLevel ?? GameManager.Instance?.levelToLoad)?.refSprite, size, cornerRadius);
 
     /// <summary>The manager of the first entry for the current level's game type, or none.</summary>
     public AbstractLevelManager? GetLevelManager()
@@ -30,6 +43,12 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
         }
 
         return null;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        PlayedLevel.Register(this);
     }
 
     protected override void Start()

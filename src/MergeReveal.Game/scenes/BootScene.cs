@@ -3,6 +3,7 @@ using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Scenes;
@@ -22,13 +23,15 @@ public static class BootScene
         Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
-        Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
+        Persistent<EnergyManager>("EnergyManager", SetUpEnergy);
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
         Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        ShopBuilder.Build();
+        ConfirmationPopupBuilder.Build();
         if (autoplay)
         {
             new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
@@ -47,6 +50,17 @@ public static class BootScene
         setup?.Invoke(component);
         go.SetActive(true);
         return component;
+    }
+
+    private static void SetUpEnergy(EnergyManager energy)
+    {
+        energy.chargeTime = EnergySceneValues.ChargeTime;
+        energy.chargeAmount = EnergySceneValues.ChargeAmount;
+        energy.increasingDuration = EnergySceneValues.IncreasingDuration;
+        energy.lowEnergyFeedbackValue = EnergySceneValues.LowEnergyFeedbackValue;
+        energy.defaultColor = EnergySceneValues.DefaultColor;
+        energy.lowEnergyColor = EnergySceneValues.LowEnergyColor;
+        energy.defaultTextColor = EnergySceneValues.DefaultTextColor;
     }
 
     private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)
@@ -72,8 +86,19 @@ public static class BootValues
     public const int ReviewAfterLevel = 3;
 }
 
-/// <summary>Goes on to the home page once every service of the boot scene has started.</summary>
+/// <summary>
+/// Goes on to the home page once every service of the boot scene has started. Energy is set up
+/// first with the settings the game ships with (its scene values).
+/// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
-    protected override void Start() => SceneManager.LoadScene(SceneNames.Homepage);
+    protected override void Start()
+    {
+        if (EnergyManager.Instance is { } energy)
+        {
+            energy.SetupEnergy(energy.useEnergy);
+        }
+
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
 }
