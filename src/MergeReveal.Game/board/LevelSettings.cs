@@ -23,8 +23,12 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
 
     public int MergesNeeded => ObjectivesManager.Instance?.mergesNeeded ?? 0;
 
-    public Sprite? Picture(Vector2 size, int cornerRadius) =>
-        LevelPictures.Card((currentLevel ?? GameManager.Instance?.levelToLoad)?.refSprite, size, cornerRadius);
+    /// <summary>The level's reference picture; a level that names none shows its picture's background.</summary>
+    public Sprite? Picture(Vector2 size, int cornerRadius)
+    {
+        var level = currentLevel ?? GameManager.Instance?.levelToLoad;
+        return LevelPictures.Card(level?.refSprite ?? level?.picture?.Background.Image, size, cornerRadius);
+    }
 
     /// <summary>The manager of the first entry for the current level's game type, or none.</summary>
     public AbstractLevelManager? GetLevelManager()
