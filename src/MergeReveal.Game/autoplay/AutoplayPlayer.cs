@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeReveal.Engine;
-using MergeReveal.Game.Board;
 using MergeReveal.Game.Ads;
+using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
