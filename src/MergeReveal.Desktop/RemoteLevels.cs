@@ -31,9 +31,10 @@ internal static class RemoteLevels
 
     /// <summary>
     /// Points the world's bundle base address at <paramref name="configured"/>, or starts the local
-    /// server and points it there. Returns the server to stop at the end of the run, if one was started.
+    /// server of <paramref name="folder"/> and points it there. Returns the server to stop at the
+    /// end of the run, if one was started.
     /// </summary>
-    public static LocalBundleServer? Configure(World world, Uri? configured)
+    public static LocalBundleServer? Configure(World world, Uri? configured, string folder)
     {
         var addresses = BundleBaseAddress.Of(world);
         if (configured is not null)
@@ -43,7 +44,6 @@ internal static class RemoteLevels
             return null;
         }
 
-        var folder = ContentFolder.PathOf(BundlesFolder);
         try
         {
             var server = LocalBundleServer.StartAsync(folder).GetAwaiter().GetResult();

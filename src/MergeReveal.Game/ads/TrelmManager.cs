@@ -49,12 +49,12 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
     /// game shows no interstitials, so a loaded or new stage asks for no ad either.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
-    public void OnStageCompleted(int stage, int totalStages, Levels.GameLevelData? level)
+    public void OnStageCompleted(int stage, int totalStages)
     {
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
-    public void OnStageLoaded(int stage, int totalStages, Levels.GameLevelData? level)
+    public void OnStageLoaded(int stage, int totalStages)
     {
     }
 

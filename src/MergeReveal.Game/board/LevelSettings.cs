@@ -15,11 +15,7 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
 
     public AbstractLevelManager? LevelManager => GetLevelManager();
 
-    public GameStatus Status
-    {
-        get => gameStatus;
-        set => gameStatus = value;
-    }
+    public GameStatus Status => gameStatus;
 
     public int MergesNeeded => ObjectivesManager.Instance?.mergesNeeded ?? 0;
 
@@ -53,7 +49,10 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
     {
         base.Awake();
         PlayedLevel.Register(this);
+        world.Local<PlayInterruptions>().OnStatusRequested += SetStatus;
     }
+
+    protected override void OnDestroy() => world.Local<PlayInterruptions>().OnStatusRequested -= SetStatus;
 
     protected override void Start()
     {
@@ -62,6 +61,8 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
     }
 
     protected override void Update() => GetLevelManager()?.Tick();
+
+    private void SetStatus(GameStatus status) => gameStatus = status;
 }
 
 /// <summary>Which level manager serves which game type.</summary>

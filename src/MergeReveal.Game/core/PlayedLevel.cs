@@ -4,12 +4,12 @@ namespace MergeReveal.Game.Core;
 
 /// <summary>
 /// The level a level scene is playing, as the services below the board see it: its status, the
-/// merges its picture still needs and its reference picture. The level scene registers it, so
-/// popups and panels can pause and resume play without knowing the board.
+/// merges its picture still needs and its reference picture. The level scene registers it; a
+/// popup reads it here and asks for a status through <see cref="PlayInterruptions"/>.
 /// </summary>
 public interface IPlayedLevel
 {
-    GameStatus Status { get; set; }
+    GameStatus Status { get; }
 
     /// <summary>The merges still needed to finish the picture; 0 before the picture is placed.</summary>
     int MergesNeeded { get; }
@@ -32,15 +32,6 @@ public static class PlayedLevel
 
     /// <summary>Makes <paramref name="level"/> the played level; a destroyed one reads as none.</summary>
     public static void Register(IPlayedLevel level) => World.Current.Local<Slot>().level = level;
-
-    /// <summary>Sets the played level's status, if a level is loaded.</summary>
-    public static void SetStatus(GameStatus status)
-    {
-        if (Current is { } level)
-        {
-            level.Status = status;
-        }
-    }
 
     private sealed class Slot
     {

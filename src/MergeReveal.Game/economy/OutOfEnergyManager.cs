@@ -128,7 +128,7 @@ public sealed class OutOfEnergyManager : SceneSingleton<OutOfEnergyManager>
             shortOfCoinsPopup?.SetActive(true);
         }
 
-        level.Status = GameStatus.Pause;
+        PlayInterruptions.Current.Request(GameStatus.Pause);
     }
 
     /// <summary>The newbie popup's claim: the onboarding energy for up to 800 coins (never more than the player has).</summary>
@@ -215,7 +215,7 @@ public sealed class OutOfEnergyManager : SceneSingleton<OutOfEnergyManager>
 
         blocker?.SetActive(false);
         closing = false;
-        PlayedLevel.SetStatus(GameStatus.Play);
+        PlayInterruptions.Current.Request(GameStatus.Play);
     }
 
     /// <summary>The coins the newbie claim takes from a balance: 800, or what there is.</summary>

@@ -25,7 +25,7 @@ public sealed class StoreManager : PersistentSingleton<StoreManager>
     public void OpenShop()
     {
         EnergyFeedback.Press();
-        PlayedLevel.SetStatus(GameStatus.Pause);
+        PlayInterruptions.Current.Request(GameStatus.Pause);
         OutOfEnergyManager.Instance?.ClosePopups(0f);
         EnergyManager.Instance?.shopButton?.gameObject.SetActive(false);
         storeParent?.SetActive(true);
@@ -34,7 +34,7 @@ public sealed class StoreManager : PersistentSingleton<StoreManager>
     public void CloseShop()
     {
         EnergyFeedback.Press();
-        PlayedLevel.SetStatus(GameStatus.Play);
+        PlayInterruptions.Current.Request(GameStatus.Play);
         if (EnergyManager.Instance is { } energy)
         {
             energy.shopButton?.gameObject.SetActive(energy.useEnergy);

@@ -14,7 +14,8 @@ namespace MergeReveal.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(string contentRoot, bool autoplay)
+    /// <param name="autoplay">Starts the game playing itself, when the host asks for it.</param>
+    public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
         var content = GameContent.Current.Load(contentRoot);
@@ -29,13 +30,14 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
-        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        Persistent<AppRating>("AppRating", rating =>
+        {
+            rating.levelToCall = BootValues.ReviewAfterLevel;
+            rating.showDialog = RateDialogBuilder.Show;
+        });
         ShopBuilder.Build();
         ConfirmationPopupBuilder.Build();
-        if (autoplay)
-        {
-            new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
-        }
+        autoplay?.Invoke();
 
         new GameObject("Boot").AddComponent<BootSequence>();
     }

@@ -1,12 +1,13 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -40,7 +41,7 @@ public static class HomepageScene
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
 
-        var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition);
+        var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);

@@ -1,13 +1,16 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -32,7 +35,7 @@ public static class LevelHud
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
 
-    public static Hud Build(bool firstExperience, int levelNumber)
+    public static Hud Build(bool firstExperience, string levelTitle)
     {
         var canvas = UIObject.CreateCanvas("HUD");
         var root = canvas.transform;
@@ -48,7 +51,7 @@ public static class LevelHud
         bar.raycastTarget = false;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
         var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
-        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
+        var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
         var flyingEnergy = Fill("Flying Energy", root);
@@ -74,7 +77,7 @@ public static class LevelHud
         ui.winPanel = win.Panel;
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
-        var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition);
+        var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition, () => EnergyManager.EnergyInUse);
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
         OutOfEnergyPopupBuilder.Build(root);
 
@@ -105,11 +108,12 @@ public static class LevelHud
         Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f);
         Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 165f), new Vector2(800f, 100f));
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, 50f), 90f);
-        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
+        var reward = Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
         rewards.coinsAmount = LevelCoins;
+        rewards.rewardText = reward;
         var video = TwoFaced("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
         var videoObject = video.gameObject;
         videoObject.SetActive(false);
@@ -169,10 +173,11 @@ public static class LevelHud
         Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
         ui.newbieWinPanel = panel;
+        // The welcome gift is what this win pays, so the picture's coin label shows it too.
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
-        rewards.coinsAmount = LevelCoins;
+        rewards.coinsAmount = LevelManager.FirstExperienceCoins;
         go.SetActive(true);
         panel.gameObject.SetActive(false);
         return (panel, rewards);

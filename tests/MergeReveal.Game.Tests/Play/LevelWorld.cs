@@ -25,9 +25,10 @@ internal sealed class LevelWorld : IDisposable
     /// The bundle base address of the run; by default the content's own bundles folder, served as
     /// the desktop game serves it.
     /// </param>
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
+    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, MemoryPreferenceStore? store = null)
     {
-        Store = new MemoryPreferenceStore();
+        Store = store ?? new MemoryPreferenceStore();
         preferences?.Invoke(Store);
         Writes = new WriteLog(Store);
         Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc));

@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Tests.Play;

@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>Fetches one sheet of the level spreadsheet as CSV text, for authoring tools.</summary>
 public static class CSVDownloader
@@ -41,7 +41,7 @@ public static class CSVDownloader
             if (request.result == WebRequestResult.Success)
                 result = request.text ?? string.Empty;
             else
-                Debug.LogError(ErrorPrefix + request.error);
+                Debug.LogError(ErrorPrefix + request.error + " (" + address + ")");
         }
 
         onCompleted(result);

@@ -1,10 +1,11 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
-using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Tween;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Energy.EnergySceneValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes.Energy;
 

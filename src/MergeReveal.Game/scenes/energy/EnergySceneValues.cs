@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
+using static MergeReveal.Game.Core.UI.Palette;
 
 namespace MergeReveal.Game.Scenes.Energy;
 
