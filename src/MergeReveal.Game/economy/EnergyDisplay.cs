@@ -23,6 +23,8 @@ public sealed class EnergyDisplay : MonoBehaviour
     public GameObject? flyingEnergy;
     public Button? shopButton;
 
+    protected override void Awake() => shopButton?.onClick.AddListener(() => EnergyManager.Instance?.OpenShop());
+
     protected override void OnEnable() => EnergyManager.Instance?.Attach(this);
 
     protected override void OnDisable() => EnergyManager.Instance?.Detach(this);

@@ -99,9 +99,6 @@ public sealed partial class EnergyManager : PersistentSingleton<EnergyManager>
     [NonSerialized]
     private readonly List<EnergyDisplay> displays = [];
 
-    [NonSerialized]
-    private readonly HashSet<Button> wiredShopButtons = [];
-
     /// <summary>Whether the energy system is on; with no energy manager in the run it is off.</summary>
     public static bool EnergyInUse => Instance is { useEnergy: true };
 
@@ -308,11 +305,6 @@ public sealed partial class EnergyManager : PersistentSingleton<EnergyManager>
         spawnParent = display?.spawnParent;
         flyingEnergy = display?.flyingEnergy;
         shopButton = display?.shopButton;
-        if (shopButton is not null && wiredShopButtons.Add(shopButton))
-        {
-            shopButton.onClick.AddListener(OpenShop);
-        }
-
         if (display is not null)
         {
             ShowOn(display);

@@ -73,7 +73,9 @@ public sealed class OutOfEnergyManager : SceneSingleton<OutOfEnergyManager>
     private bool closing;
 
     /// <summary>True while one of the popups shows.</summary>
-    public bool IsOpen => Popups().Any(p => p is { activeSelf: true });
+    public bool IsOpen =>
+        newbiePopup is { activeSelf: true } || defaultPopup is { activeSelf: true } ||
+        popupWithCurrency is { activeSelf: true } || shortOfCoinsPopup is { activeSelf: true };
 
     protected override void Start()
     {
