@@ -10,8 +10,8 @@ namespace MergeReveal.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
-/// them to settle, presses the win panel's first button, and out of energy takes the popup's
-/// video (or its first-experience refill). Started by the executable's
+/// them to settle, presses the win panel's first button, and out of energy takes what the
+/// popup offers (a video, the first experience's refill, or the small pack for coins). Started by the executable's
 /// autoplay option, for demonstrations and for proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
@@ -99,14 +99,20 @@ public sealed class AutoplayPlayer : MonoBehaviour
             .Select(b => b.levelButton)
             .FirstOrDefault(b => b is not null && b.IsInteractable());
 
-    /// <summary>The open out-of-energy popup's way to energy that costs no coins: its video, or the first experience's refill.</summary>
+    /// <summary>
+    /// The open out-of-energy popup's way to energy: its video, or the first experience's refill,
+    /// or the small pack when the popup offers it for coins the player has.
+    /// </summary>
     private static Button? EnergyOffer(OutOfEnergyManager popup)
     {
         var video = FindObjectsOfType<RewardedVideoButton>()
             .Select(v => v.isActiveAndEnabled ? v.button?.activeButton : null)
             .FirstOrDefault(face => face is not null && face.IsInteractable());
         var claim = popup.newbieClaimCaption?.GetComponentInParent<Button>();
-        return video ?? (claim is not null && claim.IsInteractable() ? claim : null);
+        var buy = popup.goldBuyButtons
+            .Select(b => b.isActiveAndEnabled ? b.activeButton : null)
+            .FirstOrDefault(face => face is not null && face.isActiveAndEnabled && face.IsInteractable());
+        return video ?? (claim is not null && claim.IsInteractable() ? claim : buy);
     }
 
     private void PressFirstButtonOf(CanvasGroup? panel)
