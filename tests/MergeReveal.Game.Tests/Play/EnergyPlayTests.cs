@@ -52,5 +52,22 @@ public sealed class EnergyPlayTests
         Assert.Equal(1f, game.Store.GetFloat("Level_energy", 0f));
     }
 
+    [Fact]
+    public void Autoplay_takes_the_out_of_energy_video_and_plays_on_to_the_win()
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("energy", 5, 1, ["x2"])), preferences: store =>
+        {
+            store.SetInt("firstExperienceFinished", 1);
+            store.SetInt(EnergyManager.ENERGY, 1);
+        });
+        game.OpenCurrentLevel();
+        AutoplayPlayer.Begin();
+
+        Assert.True(game.StepUntil(() => OutOfEnergyManager.Instance is { IsOpen: true }, 10f), "the energy never ran out");
+        Assert.True(game.StepUntil(() => LevelSettings.Instance is { gameStatus: GameStatus.Win }, 30f), "autoplay did not play on to the win");
+        Assert.Equal(1, game.Store.GetInt("noEnergyPopupShown", 0));
+        Assert.True(EnergyManager.Instance!.energy > 0);
+    }
+
     private static int MergesDone(LevelWorld game) => game.Store.GetInt("dailyGoal_MergesCompleted", 0);
 }
