@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Scenes.Energy;
@@ -9,8 +10,8 @@ using MergeReveal.Game.Shell;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The first scene: loads the content, creates the services that live for the whole run, and
-/// goes on to the home page.
+/// The first scene: puts up the start screen, loads the content, creates the services that live
+/// for the whole run, and goes on to the home page.
 /// </summary>
 public static class BootScene
 {
@@ -18,6 +19,18 @@ public static class BootScene
     public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
+        ContentSprites.Current.Root = contentRoot;
+        var startScreen = StartScreen.Build();
+        CreateServices(contentRoot, autoplay);
+        var boot = new GameObject("Boot");
+        boot.SetActive(false);
+        boot.AddComponent<BootSequence>().startScreen = startScreen;
+        boot.SetActive(true);
+    }
+
+    /// <summary>The content and every service that lives for the whole run.</summary>
+    private static void CreateServices(string contentRoot, Action? autoplay)
+    {
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
@@ -38,8 +51,6 @@ public static class BootScene
         ShopBuilder.Build();
         ConfirmationPopupBuilder.Build();
         autoplay?.Invoke();
-
-        new GameObject("Boot").AddComponent<BootSequence>();
     }
 
     /// <summary>A service made with its designer values set before its creation step runs.</summary>
@@ -86,14 +97,20 @@ public static class BootValues
 {
     /// <summary>The classic level number whose completion offers the store review.</summary>
     public const int ReviewAfterLevel = 3;
+
+    /// <summary>How far the start screen's bar is once the content and the services are there.</summary>
+    public const float ServicesShare = 0.35f;
 }
 
 /// <summary>
-/// Goes on to the home page once every service of the boot scene has started. Energy is set up
-/// first with the settings the game ships with (its scene values).
+/// Goes on to the home page once every service of the boot scene has started; the start screen
+/// covers the boot scene's frame and the home page until a scene stays. Energy is set up first
+/// with the settings the game ships with (its scene values).
 /// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
+    public StartScreenCover? startScreen;
+
     protected override void Start()
     {
         if (EnergyManager.Instance is { } energy)
@@ -101,6 +118,7 @@ public sealed class BootSequence : MonoBehaviour
             energy.SetupEnergy(energy.useEnergy);
         }
 
+        startScreen?.Report(BootValues.ServicesShare);
         SceneManager.LoadScene(SceneNames.Homepage);
     }
 }

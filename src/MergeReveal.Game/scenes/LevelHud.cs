@@ -33,7 +33,7 @@ public static class LevelHud
     private static readonly Color UsedUpFace = BarTrack;
     private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
-    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom);
 
     public static Hud Build(bool firstExperience, string levelTitle)
     {
@@ -71,6 +71,7 @@ public static class LevelHud
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
         ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
         ui.inGamePanel = inGame;
+        var zoom = ZoomButtonBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
         var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
@@ -88,7 +89,7 @@ public static class LevelHud
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
         flyingEnergy.SetAsLastSibling();
         uiObject.SetActive(true);
-        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, zoom);
     }
 
     private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)

@@ -64,6 +64,10 @@ internal sealed class LevelWorld : IDisposable
 
     public static string RepositoryContent => GameContent.FindRoot();
 
+    /// <summary>Where the shipped classic catalogue lists the level named <paramref name="name"/>.</summary>
+    public static int ShippedIndexOf(string name) =>
+        Game.Levels.Content.ContentLoader.Load(RepositoryContent).Catalogue.Classic.Levels.ToList().FindIndex(l => l.name == name);
+
     /// <summary>Steps until the level scene shows a filled board.</summary>
     public void StepUntilBoardFilled()
     {
