@@ -45,18 +45,18 @@ public abstract class AbstractLevelManager : MonoBehaviour
     public Button[] progressWarning_closeButtons = [];
 
     [NonSerialized]
-    public Engine.Transform? backgroundTransform;
+    internal Engine.Transform? backgroundTransform;
 
     [NonSerialized]
-    public GameLevelData? currentLevel;
+    internal GameLevelData? currentLevel;
 
     /// <summary>The picture template's own transform; its local scale is the picture's authored scale.</summary>
     [NonSerialized]
-    public Engine.Transform? currentBgImage;
+    internal Engine.Transform? currentBgImage;
 
     /// <summary>Set when the level ends: the ending is that of a preview.</summary>
     [NonSerialized]
-    public bool previewingLevel;
+    protected bool previewingLevel;
 
     public abstract void LevelCompleted();
 

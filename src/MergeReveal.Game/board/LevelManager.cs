@@ -19,7 +19,7 @@ public sealed class LevelManager : AbstractLevelManager
     public GameObject? gridVolume;
 
     [NonSerialized]
-    public bool claiming;
+    private bool claiming;
 
     /// <summary>A draw level is being set up: its line input goes on and its zoom button shows.</summary>
     public event Action? OnDrawLevelSetup;

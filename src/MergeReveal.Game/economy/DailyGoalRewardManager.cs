@@ -102,7 +102,7 @@ public sealed class DailyGoalRewardManager : MonoBehaviour
         stringSettings.PayDailyGoal();
         var from = rewardText is null ? transform.position : rewardText.transform.position;
         RewardGrant.Coins(multiplier * coinsAmount, multiplier * coinsAmount, from);
-        RewardGrant.Energy(multiplier * energyAmount);
+        RewardGrant.Energy(multiplier * energyAmount, multiplier * energyAmount, from);
         Debug.Log("Daily goals reward taken: " + (multiplier * coinsAmount).ToString(CultureInfo.InvariantCulture) + " coins, " + (multiplier * energyAmount).ToString(CultureInfo.InvariantCulture) + " energy.");
         ClosePanel();
         return true;

@@ -15,12 +15,15 @@ public static class RewardGrant
         coins.FlyingCoins(shownAmount, from);
     }
 
-    /// <summary>Adds <paramref name="amount"/> energy, taken above the cap if need be.</summary>
-    public static void Energy(int amount)
+    /// <summary>Adds <paramref name="amount"/> energy, taken above the cap if need be; the energy of <paramref name="shownAmount"/> flies from <paramref name="from"/>.</summary>
+    public static void Energy(int amount, int shownAmount, Vector3 from)
     {
-        if (amount > 0)
+        if (amount <= 0 || EnergyManager.Instance is not { } energy)
         {
-            EnergyManager.Instance?.UpdateEnergy(amount, true);
+            return;
         }
+
+        energy.UpdateEnergy(amount, true);
+        energy.FlyingEnergies(shownAmount, from);
     }
 }

@@ -19,7 +19,7 @@ public sealed class SingleLoginReward
                 RewardGrant.Coins(multiplier * amount, amount, position);
                 break;
             case LoginRewardType.Type.Energy:
-                RewardGrant.Energy(multiplier * amount);
+                RewardGrant.Energy(multiplier * amount, amount, position);
                 break;
         }
     }

@@ -4,6 +4,8 @@ using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Scenes;
@@ -36,12 +38,7 @@ public static class BootScene
         Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
-        Persistent<EnergyManager>("EnergyManager", e =>
-        {
-            e.useEnergy = false;
-            e.energyLoginPopup = LoginCalendarBuilder.Template("Daily Login", content.Rewards.Login.WithEnergy, withEnergy: true);
-            e.noEnergyLoginPopup = LoginCalendarBuilder.Template("Daily Login", content.Rewards.Login.WithoutEnergy, withEnergy: false);
-        });
+        Persistent<EnergyManager>("EnergyManager", energy => SetUpEnergy(energy, content.Rewards.Login));
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
@@ -52,6 +49,8 @@ public static class BootScene
             rating.levelToCall = BootValues.ReviewAfterLevel;
             rating.showDialog = RateDialogBuilder.Show;
         });
+        ShopBuilder.Build();
+        ConfirmationPopupBuilder.Build();
         autoplay?.Invoke();
     }
 
@@ -65,6 +64,19 @@ public static class BootScene
         setup?.Invoke(component);
         go.SetActive(true);
         return component;
+    }
+
+    private static void SetUpEnergy(EnergyManager energy, LoginCalendars login)
+    {
+        energy.energyLoginPopup = LoginCalendarBuilder.Template("Daily Login", login.WithEnergy, withEnergy: true);
+        energy.noEnergyLoginPopup = LoginCalendarBuilder.Template("Daily Login", login.WithoutEnergy, withEnergy: false);
+        energy.chargeTime = EnergySceneValues.ChargeTime;
+        energy.chargeAmount = EnergySceneValues.ChargeAmount;
+        energy.increasingDuration = EnergySceneValues.IncreasingDuration;
+        energy.lowEnergyFeedbackValue = EnergySceneValues.LowEnergyFeedbackValue;
+        energy.defaultColor = EnergySceneValues.DefaultColor;
+        energy.lowEnergyColor = EnergySceneValues.LowEnergyColor;
+        energy.defaultTextColor = EnergySceneValues.DefaultTextColor;
     }
 
     private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)
@@ -95,7 +107,8 @@ public static class BootValues
 
 /// <summary>
 /// Goes on to the home page once every service of the boot scene has started; the start screen
-/// covers the boot scene's frame and the home page until a scene stays.
+/// covers the boot scene's frame and the home page until a scene stays. Energy is set up first
+/// with the settings the game ships with (its scene values).
 /// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
@@ -103,6 +116,11 @@ public sealed class BootSequence : MonoBehaviour
 
     protected override void Start()
     {
+        if (EnergyManager.Instance is { } energy)
+        {
+            energy.SetupEnergy(energy.useEnergy);
+        }
+
         startScreen?.Report(BootValues.ServicesShare);
         SceneManager.LoadScene(SceneNames.Homepage);
     }

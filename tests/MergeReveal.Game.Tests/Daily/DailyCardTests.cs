@@ -27,7 +27,7 @@ public sealed class DailyCardTests
         Assert.Equal(SceneNames.Homepage, game.ActiveScene);
         Assert.Contains(game.World.Log.Entries, e => e.Message == "Not unlocked yet!");
         Assert.Equal(DailyButtonActivation.LockedTrigger, card.activation.dailyButtonAnimator.FiredTriggers[^1]);
-        var sound = game.Audio.Started.Last(v => v.clip.name.StartsWith("Select_Level", StringComparison.Ordinal));
+        var sound = game.Sound.Started.Last(v => v.clip.name.StartsWith("Select_Level", StringComparison.Ordinal));
         Assert.Equal(0.5f, sound.pitch);
         Assert.False(game.Store.HasKey("Level_sunrise"));
         Assert.Equal(0, game.Store.GetInt("playingDaily", 0));

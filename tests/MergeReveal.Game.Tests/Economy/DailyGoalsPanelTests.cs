@@ -10,6 +10,7 @@ namespace MergeReveal.Game.Tests.Economy;
 public sealed class DailyGoalsPanelTests
 {
     private static readonly int[] ShippedCoins = [50, 80, 100, 150];
+    private static readonly int[] ShippedEnergy = [40, 60, 100];
 
     public enum Claim
     {
@@ -92,7 +93,7 @@ public sealed class DailyGoalsPanelTests
         game.Driver.StepSeconds(1f);
         Assert.Contains("complete", panel.manager!.dailyGoalGift!.anim!.FiredTriggers);
         var popup = Assert.Single(Popups());
-        Assert.Same(panel.manager.coinRewardScreen!.GetType(), popup.GetType());
+        Assert.StartsWith("Coins Reward", popup.name, StringComparison.Ordinal);
         Assert.Contains(popup.coinsAmount, ShippedCoins);
         Assert.Equal(0, popup.energyAmount);
         Assert.Equal(popup.coinsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.rewardText!.text);
@@ -122,6 +123,30 @@ public sealed class DailyGoalsPanelTests
         Assert.False(EngineObject.FindObjectOfType<DailyGoalsPanel>()!.IsOpen);
         Assert.Equal(before + (times * popup.coinsAmount), CurrencyManager.Instance.Currency);
         Assert.Equal(1, game.Store.GetInt("dailyGoal_Streak", 0));
+    }
+
+    [Fact]
+    public void With_energy_on_the_reward_is_coins_or_energy_at_even_odds_each_drawn_from_its_own_amounts()
+    {
+        var kinds = new List<string>();
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            using var game = Home(AllGoalsMet, seed, energy: true);
+            game.StepUntilHomepage();
+            Assert.True(game.StepUntil(() => Popups().Count == 1, 5f), "no reward popup came");
+            var popup = Popups()[0];
+            var energy = popup.energyAmount > 0;
+            kinds.Add(energy ? "energy" : "coins");
+            Assert.StartsWith(energy ? "Energy Reward" : "Coins Reward", popup.name, StringComparison.Ordinal);
+            Assert.Contains(energy ? popup.energyAmount : popup.coinsAmount, energy ? ShippedEnergy : ShippedCoins);
+            Assert.Equal(0, energy ? popup.coinsAmount : popup.energyAmount);
+            var before = EnergyManager.Instance!.energy;
+            game.Click(popup.normalButton!.activeButton!);
+            Assert.Equal(before + popup.energyAmount, EnergyManager.Instance.energy);
+        }
+
+        Assert.Contains("coins", kinds);
+        Assert.Contains("energy", kinds);
     }
 
     [Fact]
@@ -211,10 +236,15 @@ public sealed class DailyGoalsPanelTests
         store.SetInt("dailyGoal_ClassicLevelsWithoutHintsCompleted", 4);
     }
 
-    private static LevelWorld Home(Action<IPreferenceStore> preferences) =>
-        new(new FixtureContent(new TestLevel("meadow", 5, 2, ["x1"])), preferences: store =>
+    /// <summary>The home page's world, with energy off unless asked for: then the reward is always coins.</summary>
+    private static LevelWorld Home(Action<IPreferenceStore> preferences, int seed = 7, bool energy = false)
+    {
+        var game = new LevelWorld(new FixtureContent(new TestLevel("meadow", 5, 2, ["x1"])), seed, store =>
         {
             store.SetInt("firstExperienceFinished", 1);
             preferences(store);
         });
+        EnergyManager.Instance!.useEnergy = energy;
+        return game;
+    }
 }

@@ -16,23 +16,52 @@ public sealed class LoginCalendarTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
-    [Fact]
-    public void The_first_run_shows_no_calendar_and_the_second_run_offers_day_one()
+    [Theory]
+    [InlineData(true, new[] { "50", "30", "100", "60", "150" }, new[] { 1, 0, 1, 0, 1 })]
+    [InlineData(false, new[] { "50", "75", "100", "150", "200" }, new[] { 1, 1, 1, 1, 1 })]
+    public void The_first_run_shows_no_calendar_and_the_second_run_offers_day_one_of_the_calendar_that_fits_the_energy_switch(bool energy, string[] shownDays, int[] types)
     {
-        using (var first = Run())
+        using (var first = Run(energy: energy))
         {
             Assert.False(Calendar.popupParent!.activeSelf);
             Assert.Equal(1, store.GetInt("timesOpenedGame", 0));
         }
 
-        using var second = Run();
+        using var second = Run(energy: energy);
         Assert.True(Calendar.popupParent!.activeSelf);
         Assert.Equal(2, store.GetInt("timesOpenedGame", 0));
         Assert.Equal(0, Calendar.loginStreakAmount);
         Assert.Equal(LoginReward.ActiveTrigger, Calendar.loginRewards[0].loginAnimator!.FiredTriggers[^1]);
         Assert.All(Calendar.loginRewards.Skip(1), cell => Assert.Empty(cell.loginAnimator!.FiredTriggers));
-        Assert.Equal(["50", "75", "100", "150", "200"], Calendar.loginRewards.Where(c => !c.reward!.isSurprise).Select(c => c.texts[0].text));
+        var shown = Calendar.loginRewards.Where(c => !c.reward!.isSurprise).ToList();
+        Assert.Equal(shownDays, shown.Select(c => c.texts[0].text));
+        Assert.Equal(types, shown.Select(c => (int)c.reward!.loginRewards[0].rewardType!.type));
         Assert.Equal(7, Calendar.loginRewards.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(true, 60)]
+    public void A_day_of_energy_grants_it_single_or_doubled_and_flies_the_pieces_of_the_plain_amount(bool video, int granted)
+    {
+        store.SetInt("timesOpenedGame", 1);
+        store.SetInt("loginStreak", 1);
+        store.SetString(DailyLoginManager.PLAYERPREFS_LASTDAY_DATE, "22 December 2026");
+        using var game = Run(energy: true);
+        var before = EnergyManager.Instance!.energy;
+
+        if (video)
+        {
+            game.Click(Calendar.rewardedVideoButton!.VideoFaces!.activeButton!);
+            game.Driver.StepSeconds(AdScreenValues.VideoSeconds + AdScreenValues.RewardHoldSeconds + 0.1f);
+        }
+        else
+        {
+            game.Click(Calendar.normalClaimButton!.activeButton!);
+        }
+
+        Assert.Equal(before + granted, EnergyManager.Instance.energy);
+        Assert.Equal(6, EngineObject.FindObjectsOfType<FlyingReward>().Length);
     }
 
     [Fact]
@@ -53,7 +82,7 @@ public sealed class LoginCalendarTests : IDisposable
     public void Todays_coins_are_claimed_once_single_or_doubled_by_a_watched_video_and_fly_as_many_as_the_plain_amount(bool video, int granted)
     {
         store.SetInt("timesOpenedGame", 1);
-        using var game = Run();
+        using var game = Run(energy: false);
         var calendar = Calendar;
         var before = CurrencyManager.Instance!.Currency;
 
@@ -136,7 +165,7 @@ public sealed class LoginCalendarTests : IDisposable
         store.SetInt("timesOpenedGame", 1);
         store.SetInt("loginStreak", 3);
         store.SetString(DailyLoginManager.PLAYERPREFS_LASTDAY_DATE, "22 December 2026");
-        using var game = Run();
+        using var game = Run(energy: false);
         var day = Calendar.loginRewards[3];
         Assert.True(day.reward!.isSurprise);
         Assert.True(day.surpriseImage!.activeSelf);
@@ -156,10 +185,11 @@ public sealed class LoginCalendarTests : IDisposable
 
     private static DailyLoginManager Calendar => DailyLoginManager.Instance!;
 
-    /// <summary>A run of the game on the saves so far: it steps until the home page shows, or a little while.</summary>
-    private LevelWorld Run(bool home = true)
+    /// <summary>A run of the game on the saves so far, with energy on or off: it steps until the home page shows.</summary>
+    private LevelWorld Run(bool home = true, bool energy = true)
     {
         var game = new LevelWorld(content.Root, store: store);
+        EnergyManager.Instance!.useEnergy = energy;
         if (home)
         {
             game.StepUntilHomepage();

@@ -137,20 +137,12 @@ public sealed class DailyButtonActivation : MonoBehaviour
         PlayerPrefs.SetInt(stringSettings.playingDaily, 1);
         if (DailyLevelsController.Instance is { } daily)
         {
-            var key = stringSettings.TimesReplayedKey(daily.DailyLevelNumber);
-            PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
+            stringSettings.CountPlay(daily.DailyLevelNumber);
         }
     }
 
     /// <summary>A remote daily picture not yet downloaded is fetched while the scene loads.</summary>
-    private static void RequestRemotePicture()
-    {
-        if (GameManager.Instance?.levelToLoad is { downloadMode: GameLevelData.DownloadMode.External } remote
-            && BundleWebLoader.Instance is { } loader && !loader.AlreaydDownloaded(remote))
-        {
-            loader.DownloadLevel(remote);
-        }
-    }
+    private static void RequestRemotePicture() => LevelButtonRules.DownloadIfRemote(GameManager.Instance?.levelToLoad);
 
     private void ShowText(string text)
     {

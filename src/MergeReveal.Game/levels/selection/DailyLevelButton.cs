@@ -27,15 +27,16 @@ public sealed class DailyLevelButton : AbstractLevelButton
         if (activation is not { dailyActive: true })
         {
             buttonState = ButtonState.Locked;
-            Trigger(lockedTrigger);
-            return;
+        }
+        else
+        {
+            levelStatus = stringSettings.LoadLevelStatus(lvlData, StringsSettings.Unlocked);
+            ResetAllTriggers();
+            buttonState = levelStatus >= StringsSettings.Completed ? ButtonState.Completed
+                : levelStatus > StringsSettings.Unlocked ? ButtonState.Active
+                : ButtonState.Unlock;
         }
 
-        levelStatus = ReadStatus(lvlData, StringsSettings.Unlocked);
-        ResetAllTriggers();
-        buttonState = levelStatus >= StringsSettings.Completed ? ButtonState.Completed
-            : levelStatus > StringsSettings.Unlocked ? ButtonState.Active
-            : ButtonState.Unlock;
         ShowState();
     }
 
@@ -58,34 +59,23 @@ public sealed class DailyLevelButton : AbstractLevelButton
         }
     }
 
-    private void ShowState()
+    /// <summary>Unlocked: the unlock animation with its sound the first time it is shown, an unstarted level afterwards.</summary>
+    protected override void ShowUnlock()
     {
-        switch (buttonState)
+        if (stringSettings.HasUnlocked(levelData!))
         {
-            case ButtonState.Active:
-                ShowInProgress();
-                break;
-            case ButtonState.Completed:
-                ShowCompleted();
-                break;
-            case ButtonState.Unlock:
-                if (stringSettings.HasUnlocked(levelData!))
-                {
-                    Trigger(inProgressTrigger);
-                }
-                else
-                {
-                    PlayRevealSound();
-                    Trigger(unlockTrigger);
-                    stringSettings.SetFirstUnlock(levelData!);
-                }
+            Trigger(inProgressTrigger);
+        }
+        else
+        {
+            LevelButtonRules.PlayRevealSound(this);
+            Trigger(unlockTrigger);
+            stringSettings.SetFirstUnlock(levelData!);
+        }
 
-                if (progressText is not null)
-                {
-                    progressText.text = "0%";
-                }
-
-                break;
+        if (progressText is not null)
+        {
+            progressText.text = "0%";
         }
     }
 }
