@@ -36,6 +36,7 @@ public static class GameScene
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
+        EnvironmentDressing.Build(level?.environment, GameContent.Current.Loaded?.Environments ?? []);
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         if (draw)
         {

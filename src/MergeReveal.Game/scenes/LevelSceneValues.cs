@@ -77,6 +77,9 @@ public static class LevelSceneValues
     public const float ZoomButtonSize = 170f;
     public static readonly Vector2 ZoomButtonPosition = new(-40f, 60f);
 
+    /// <summary>Re-applies a dressed level's environment every physics step, for tuning a preset while it runs.</summary>
+    public const bool EnvironmentTestMode = false;
+
     // Colours of the level scene; the shared ones are in the palette.
     public static readonly Color SceneBackground = Hex(0xFDF1DE);
     public static readonly Color BoardBackdrop = Hex(0xEBD3B8);

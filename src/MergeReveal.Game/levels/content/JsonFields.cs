@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeReveal.Engine;
 
 namespace MergeReveal.Game.Levels.Content;
 
@@ -112,6 +113,23 @@ internal sealed class JsonFields
         }
 
         Fail(field, "must be one of " + string.Join(", ", System.Enum.GetNames<TEnum>()));
+        return fallback;
+    }
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color Colour(string field, Color fallback)
+    {
+        if (String(field) is not { } text)
+        {
+            return fallback;
+        }
+
+        if (text.Length is 7 or 9 && text[0] == '#' && Color.TryParseHtml(text, out var colour))
+        {
+            return colour;
+        }
+
+        Fail(field, "must be a colour written #RRGGBB or #RRGGBBAA");
         return fallback;
     }
 
