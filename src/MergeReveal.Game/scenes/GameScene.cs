@@ -61,6 +61,7 @@ public static class GameScene
         Hints(hud.Hint, draw);
         var zoom = DrawScene.Zoom(camera, hud.Zoom, draw);
         var lines = DrawScene.Lines();
+        manager.OnPreviewShown += PreviewTurn.Attach;
         manager.OnDrawLevelSetup += () =>
         {
             lines.playingDraw = true;
@@ -113,6 +114,9 @@ public static class GameScene
         input.draggable = LayerMask.Of(GameLayers.Draggable);
         input.dragDistance = 40f;
         input.diagonalMargin = 15f;
+        input.swerveDirection = InputController.SwerveDirection.Horizontal;
+        input.sensitivity = PreviewTurnPerScreenWidth;
+        input.swerveBounds = new Vector2(-PreviewTurnLimit, PreviewTurnLimit);
         go.SetActive(true);
     }
 

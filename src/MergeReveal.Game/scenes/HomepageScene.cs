@@ -28,10 +28,12 @@ public static class HomepageScene
         var root = canvas.transform;
         var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
         band.raycastTarget = false;
+        Clouds(root);
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
         title.raycastTarget = false;
 
-        DailyCardBuilder.Build(root);
+        var daily = DailyCardBuilder.Build(root);
+        SceneAnimators.Attach(DailyCardAnimator, daily.transform);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
         var classicGrid = Grid("Levels", root, LevelCellBuilder.Classic());
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
@@ -44,6 +46,24 @@ public static class HomepageScene
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
     }
+
+    /// <summary>Soft clouds drifting across the header band, behind the title; the content's animator moves them.</summary>
+    private static void Clouds(Engine.Transform root)
+    {
+        var clouds = Rect("Clouds", root, Top, Vector2.Zero, Vector2.Zero);
+        foreach (var (name, position, size) in CloudShapes)
+        {
+            var cloud = Rect(name, clouds, Top, position, new Vector2(size * 2.2f, size));
+            Puff(cloud, new Vector2(-size * 0.55f, -size * 0.1f), size * 0.8f);
+            Puff(cloud, new Vector2(0f, size * 0.12f), size);
+            Puff(cloud, new Vector2(size * 0.6f, -size * 0.12f), size * 0.7f);
+        }
+
+        SceneAnimators.Attach(CloudsAnimator, clouds);
+    }
+
+    private static void Puff(Engine.Transform cloud, Vector2 position, float diameter) =>
+        Panel("Puff", cloud, new Vector2(0.5f, 0.5f), position, new Vector2(diameter, diameter), CloudColor, (int)(diameter / 2f)).raycastTarget = false;
 
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>
     private static ScrollGrid Grid(string name, Engine.Transform root, GameObject cellTemplate)

@@ -9,6 +9,7 @@ public sealed record LoadedContent(
     IReadOnlyDictionary<string, GameLevelData> Levels,
     LevelCatalogue Catalogue,
     IReadOnlyList<EnvironmentPreset> Environments,
+    IReadOnlyDictionary<string, AnimatorRecipe> Animators,
     IReadOnlyList<ContentError> Errors);
 
 /// <summary>
@@ -23,6 +24,7 @@ public static class ContentLoader
         var errors = new List<ContentError>();
         var chains = MergeChainsLoader.Load(folder, errors);
         var environments = EnvironmentsLoader.Load(folder, errors);
+        var animators = AnimatorsLoader.Load(folder, errors);
         var levels = new LoadedLevels();
         foreach (var file in folder.LevelFiles())
         {
@@ -44,7 +46,7 @@ public static class ContentLoader
         }
 
         var catalogue = CatalogueLoader.Load(folder, levels, errors);
-        return new LoadedContent(chains, levels.All, catalogue, environments, errors);
+        return new LoadedContent(chains, levels.All, catalogue, environments, animators, errors);
     }
 
     /// <summary>A level that names a preset nobody wrote still plays, undressed; the slip is reported.</summary>

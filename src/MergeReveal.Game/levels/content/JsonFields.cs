@@ -150,6 +150,23 @@ internal sealed class JsonFields
         return null;
     }
 
+    /// <summary>A vector written [x, y] (its z is <paramref name="z"/>) or [x, y, z].</summary>
+    public Vector3? Vector(string field, float z, bool required = false)
+    {
+        if (Get(field, required) is not { } value)
+        {
+            return null;
+        }
+
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 2 or 3 && value.EnumerateArray().All(n => TryFinite(n, out _)))
+        {
+            return new Vector3(value[0].GetSingle(), value[1].GetSingle(), value.GetArrayLength() == 3 ? value[2].GetSingle() : z);
+        }
+
+        Fail(field, "must be a vector [x, y] or [x, y, z] of numbers");
+        return null;
+    }
+
     public JsonFields? Object(string field, bool required = false) =>
         OfKind(field, required, JsonValueKind.Object, "must be an object") is { } value ? new JsonFields(value, PathOf(field), Problems) : null;
 
