@@ -31,6 +31,7 @@ public static class HomepageScene
         Clouds(root);
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
         title.raycastTarget = false;
+        TitleBounce(title.transform);
 
         var daily = DailyCardBuilder.Build(root);
         SceneAnimators.Attach(DailyCardAnimator, daily.transform);
@@ -60,6 +61,19 @@ public static class HomepageScene
         }
 
         SceneAnimators.Attach(CloudsAnimator, clouds);
+    }
+
+    /// <summary>A designer's test tween on the title: its key makes the title bounce.</summary>
+    private static void TitleBounce(Engine.Transform title)
+    {
+        var bounce = title.gameObject.AddComponent<Tween.TweenBasic>();
+        bounce.objectToAnimate = title;
+        bounce.animationType = Tween.AnimationType.Transform.Scale;
+        bounce.from = TitleBounceFrom;
+        bounce.to = Vector3.One;
+        bounce.duration = TitleBounceDuration;
+        bounce.easing = TitleBounceEasing;
+        bounce.keyCode = TitleBounceKey;
     }
 
     private static void Puff(Engine.Transform cloud, Vector2 position, float diameter) =>

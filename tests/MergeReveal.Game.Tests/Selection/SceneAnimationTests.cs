@@ -37,6 +37,14 @@ public sealed class SceneAnimationTests
         game.World.Input.SetKey(KeyCode.F7, true);
         game.Driver.StepSeconds(1.9f);
         Assert.True(card.localScale.X > 1.01f, "the debug key did not play the card's pulse");
+
+        var title = EngineObject.FindObjectOfType<TweenBasic>()!.transform;
+        game.World.Input.SetKey(KeyCode.F9, true);
+        game.Driver.StepFrames(2);
+        Assert.True(title.localScale.X < 0.95f, "the title's key did not start its bounce");
+        game.Driver.StepSeconds(0.5f);
+        Assert.Equal(Vector3.One, title.localScale);
+        Assert.Contains("End Callback", game.Lines(LogLevel.Info));
     }
 
     [Fact]
