@@ -32,7 +32,6 @@ public static class HomepageScene
         Clouds(root);
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
         title.raycastTarget = false;
-        TitleBounce(title.transform);
         var flyingEnergy = Fill("Flying Energy", root);
         var energy = EnergyBarBuilder.Build(root, Top, EnergySceneValues.HeaderBarPosition, EnergySceneValues.HeaderBarSize, PanelFace, flyingEnergy);
         Heroes(energy.Holder.gameObject, title.gameObject);
@@ -79,19 +78,20 @@ public static class HomepageScene
         }
 
         SceneAnimators.Attach(CloudsAnimator, clouds);
+        CloudsBounce(clouds);
     }
 
-    /// <summary>A designer's test tween on the title: its key makes the title bounce.</summary>
-    private static void TitleBounce(Engine.Transform title)
+    /// <summary>A designer's test tween on the clouds: its key makes them bounce.</summary>
+    private static void CloudsBounce(Engine.Transform clouds)
     {
-        var bounce = title.gameObject.AddComponent<Tween.TweenBasic>();
-        bounce.objectToAnimate = title;
+        var bounce = clouds.gameObject.AddComponent<Tween.TweenBasic>();
+        bounce.objectToAnimate = clouds;
         bounce.animationType = Tween.AnimationType.Transform.Scale;
-        bounce.from = TitleBounceFrom;
+        bounce.from = CloudsBounceFrom;
         bounce.to = Vector3.One;
-        bounce.duration = TitleBounceDuration;
-        bounce.easing = TitleBounceEasing;
-        bounce.keyCode = TitleBounceKey;
+        bounce.duration = CloudsBounceDuration;
+        bounce.easing = CloudsBounceEasing;
+        bounce.keyCode = CloudsBounceKey;
     }
 
     private static void Puff(Engine.Transform cloud, Vector2 position, float diameter) =>

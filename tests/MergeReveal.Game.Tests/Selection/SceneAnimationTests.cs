@@ -38,12 +38,12 @@ public sealed class SceneAnimationTests
         game.Driver.StepSeconds(1.9f);
         Assert.True(card.localScale.X > 1.01f, "the debug key did not play the card's pulse");
 
-        var title = EngineObject.FindObjectOfType<TweenBasic>()!.transform;
+        var clouds = EngineObject.FindObjectOfType<TweenBasic>()!.transform;
         game.World.Input.SetKey(KeyCode.F9, true);
         game.Driver.StepFrames(2);
-        Assert.True(title.localScale.X < 0.95f, "the title's key did not start its bounce");
+        Assert.True(clouds.localScale.X < 0.95f, "the clouds' key did not start their bounce");
         game.Driver.StepSeconds(0.5f);
-        Assert.Equal(Vector3.One, title.localScale);
+        Assert.Equal(Vector3.One, clouds.localScale);
         Assert.Contains("End Callback", game.Lines(LogLevel.Info));
     }
 

@@ -42,11 +42,11 @@ public static class HomepageValues
 
     public static readonly Color CloudColor = new(1f, 1f, 1f, 0.5f);
 
-    // The title's test tween: its key makes the title bounce back from a smaller size.
-    public const KeyCode TitleBounceKey = KeyCode.F9;
-    public static readonly Vector3 TitleBounceFrom = new(0.85f, 0.85f, 1f);
-    public const float TitleBounceDuration = 0.4f;
-    public const Easing.Type TitleBounceEasing = Easing.Type.ElasticOut;
+    // The clouds' test tween: its key makes them bounce back from a smaller size.
+    public const KeyCode CloudsBounceKey = KeyCode.F9;
+    public static readonly Vector3 CloudsBounceFrom = new(0.85f, 0.85f, 1f);
+    public const float CloudsBounceDuration = 0.4f;
+    public const Easing.Type CloudsBounceEasing = Easing.Type.ElasticOut;
 
     // The daily card below the header.
     public const float DailyCardTop = 228f;
