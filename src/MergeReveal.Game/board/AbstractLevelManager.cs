@@ -58,6 +58,9 @@ public abstract class AbstractLevelManager : MonoBehaviour
     [NonSerialized]
     protected bool previewingLevel;
 
+    /// <summary>Raised with the finished picture once a preview shows it whole, for the scene to let the player turn it.</summary>
+    public event Action<Engine.Transform>? OnPreviewShown;
+
     public abstract void LevelCompleted();
 
     public abstract void Tick();
@@ -311,6 +314,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
         ui?.EnablePanel(ui.viewPanel, 0f);
         if (backgroundTransform is not null)
         {
+            OnPreviewShown?.Invoke(backgroundTransform);
             Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
             Animate.MoveY(backgroundTransform, backgroundEndYPos, backgroundEndYDuration, backgroundEndEasing);
         }

@@ -50,6 +50,7 @@ public static class GameScene
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
+        EnvironmentDressing.Build(level?.environment, GameContent.Current.Loaded?.Environments ?? []);
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         if (draw)
         {
@@ -89,6 +90,7 @@ public static class GameScene
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
         Hints(hud.Hint, draw, daily);
+        manager.OnPreviewShown += PreviewTurn.Attach;
         if (daily)
         {
             DailyPrompt(grid.Generator.transform.position);
@@ -138,6 +140,9 @@ public static class GameScene
         input.draggable = LayerMask.Of(GameLayers.Draggable);
         input.dragDistance = 40f;
         input.diagonalMargin = 15f;
+        input.swerveDirection = InputController.SwerveDirection.Horizontal;
+        input.sensitivity = PreviewTurnPerScreenWidth;
+        input.swerveBounds = new Vector2(-PreviewTurnLimit, PreviewTurnLimit);
         go.SetActive(true);
     }
 

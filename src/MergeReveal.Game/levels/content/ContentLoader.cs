@@ -9,6 +9,8 @@ public sealed record LoadedContent(
     IReadOnlyDictionary<string, GameLevelData> Levels,
     LevelCatalogue Catalogue,
     RewardsContent Rewards,
+    IReadOnlyList<EnvironmentPreset> Environments,
+    IReadOnlyDictionary<string, AnimatorRecipe> Animators,
     IReadOnlyList<ContentError> Errors);
 
 /// <summary>
@@ -22,6 +24,8 @@ public static class ContentLoader
         var folder = new ContentFolder(contentRoot);
         var errors = new List<ContentError>();
         var chains = MergeChainsLoader.Load(folder, errors);
+        var environments = EnvironmentsLoader.Load(folder, errors);
+        var animators = AnimatorsLoader.Load(folder, errors);
         var levels = new LoadedLevels();
         foreach (var file in folder.LevelFiles())
         {
@@ -39,11 +43,21 @@ public static class ContentLoader
             }
 
             levels.Add(file, name, level);
+            CheckEnvironment(file, level, environments, errors);
         }
 
         var catalogue = CatalogueLoader.Load(folder, levels, errors);
         var rewards = RewardsLoader.Load(folder, errors);
-        return new LoadedContent(chains, levels.All, catalogue, rewards, errors);
+        return new LoadedContent(chains, levels.All, catalogue, rewards, environments, animators, errors);
+    }
+
+    /// <summary>A level that names a preset nobody wrote still plays, undressed; the slip is reported.</summary>
+    private static void CheckEnvironment(string file, GameLevelData? level, IReadOnlyList<EnvironmentPreset> environments, List<ContentError> errors)
+    {
+        if (level?.environment is { } wanted && !environments.Any(p => p.Settings.environmentID == wanted.ToString()))
+        {
+            errors.Add(new ContentError(file, "environment", $"no preset named '{wanted}' in {EnvironmentsLoader.File}"));
+        }
     }
 
     /// <summary>Loads the content and writes each problem to the current world's log as an error.</summary>

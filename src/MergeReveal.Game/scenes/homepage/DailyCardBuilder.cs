@@ -79,7 +79,7 @@ public static class DailyCardBuilder
         LevelCellBuilder.Tag("Play", card, new Vector2(tagX, 0f), Primary, InterfaceArt.Play, "Play");
         LevelCellBuilder.Tag("Done", card, new Vector2(tagX, 0f), BarFill, InterfaceArt.Sparkles, "Done");
         LevelCellBuilder.Tag("Locked", card, new Vector2(tagX, 0f), Disabled, InterfaceArt.Locked, "Locked");
-        LevelCellBuilder.Animate(root, button, "Daily Button", LevelCellBuilder.Parts);
+        LevelCellBuilder.Animate(root, button, "Daily Button", LevelCellBuilder.Parts with { PinCardAtRest = false });
         root.gameObject.SetActive(true);
         return button;
     }

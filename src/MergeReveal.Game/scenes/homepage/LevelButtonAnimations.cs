@@ -4,7 +4,14 @@ using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
 namespace MergeReveal.Game.Scenes.Homepage;
 
 /// <summary>The paths, from the button's root, of the parts its animations show and hide.</summary>
-public sealed record ButtonParts(string Card, string Veil, string Lock, string Star, string PlayTag, string DoneTag, string? LockedTag);
+public sealed record ButtonParts(string Card, string Veil, string Lock, string Star, string PlayTag, string DoneTag, string? LockedTag)
+{
+    /// <summary>
+    /// The resting faces hold the card at its size and upright. A card that a designer's animator
+    /// swells while it rests (the daily card) leaves them out, or they would hold it still.
+    /// </summary>
+    public bool PinCardAtRest { get; init; } = true;
+}
 
 /// <summary>
 /// The animation controller of a level button. Each state trigger leads, from any state, to its
@@ -54,9 +61,8 @@ public static class LevelButtonAnimations
             .Scale(parts.PlayTag, (0f, Vector3.One))
             .Active(parts.DoneTag, (0f, done))
             .Active(parts.Star, (0f, done))
-            .Scale(parts.Star, (0f, Vector3.One))
-            .Scale(parts.Card, (0f, Vector3.One))
-            .Rotation(parts.Card, (0f, Vector3.Zero));
+            .Scale(parts.Star, (0f, Vector3.One));
+        clip = PinCard(clip, parts);
         return parts.LockedTag is null ? clip : clip.Active(parts.LockedTag, (0f, veil));
     }
 
@@ -68,11 +74,13 @@ public static class LevelButtonAnimations
             .Active(parts.PlayTag, (0f, true))
             .Scale(parts.PlayTag, (0f, Vector3.One), (BreathSeconds / 2f, Vector3.One * 1.07f), (BreathSeconds, Vector3.One))
             .Active(parts.DoneTag, (0f, false))
-            .Active(parts.Star, (0f, false))
-            .Scale(parts.Card, (0f, Vector3.One))
-            .Rotation(parts.Card, (0f, Vector3.Zero));
+            .Active(parts.Star, (0f, false));
+        clip = PinCard(clip, parts);
         return parts.LockedTag is null ? clip : clip.Active(parts.LockedTag, (0f, false));
     }
+
+    private static AnimationClip PinCard(AnimationClip clip, ButtonParts parts) =>
+        parts.PinCardAtRest ? clip.Scale(parts.Card, (0f, Vector3.One)).Rotation(parts.Card, (0f, Vector3.Zero)) : clip;
 
     /// <summary>The lock swells and vanishes, the veil lifts, the play tag pops in and the card gives a little jump.</summary>
     private static AnimationClip Unlocking(ButtonParts parts)
