@@ -33,7 +33,8 @@ public static class BootScene
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
-        Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        var classic = Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
         Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);

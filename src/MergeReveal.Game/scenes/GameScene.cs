@@ -36,6 +36,7 @@ public static class GameScene
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
+        BackdropBuilder.ForLevel(camera);
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         if (draw)
         {

@@ -12,8 +12,8 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The home page: a warm header with the settings, the title and the coins; today's daily
-/// level; the tabs; and the scrolling grids of free and premium levels, with the popups of a
-/// completed level and of a premium unlock.
+/// level; the tabs; the scrolling grids of free and premium levels over the current backdrop;
+/// the meter toward the next backdrop; and the popups of a completed level and of a premium unlock.
 /// </summary>
 public static class HomepageScene
 {
@@ -26,6 +26,7 @@ public static class HomepageScene
         SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
+        var backdrop = BackdropMeterBuilder.Backdrop(root, canvas.referenceResolution.Y);
         var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
         band.raycastTarget = false;
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
@@ -38,6 +39,7 @@ public static class HomepageScene
         premiumGrid.gameObject.SetActive(false);
 
         SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
+        BackdropMeterBuilder.Build(root, backdrop);
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         Managers(classicGrid, premiumGrid, allLevels, premium);
@@ -53,7 +55,7 @@ public static class HomepageScene
         viewport.anchorMin = Vector2.Zero;
         viewport.anchorMax = Vector2.One;
         viewport.pivot = Top;
-        viewport.offsetMin = new Vector2(GridSideMargin, 0f);
+        viewport.offsetMin = new Vector2(GridSideMargin, BackdropValues.MeterHeight);
         viewport.offsetMax = new Vector2(-GridSideMargin, -GridTop);
         grid.cellTemplate = cellTemplate;
         grid.columns = GridColumns;
