@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Economy;
@@ -18,10 +19,10 @@ public sealed class BackgroundBuyButton : TwoBehaviorButton
         CurrencyManager.Instance?.onCurrencyUpdate.AddListener(OnBalanceChanged);
         if (manager is not null)
         {
-            manager.onMeterChanged += SetState;
+            manager.onMeterChanged += Refresh;
         }
 
-        SetState();
+        Refresh();
     }
 
     protected override void OnDestroy()
@@ -29,7 +30,7 @@ public sealed class BackgroundBuyButton : TwoBehaviorButton
         CurrencyManager.Instance?.onCurrencyUpdate.RemoveListener(OnBalanceChanged);
         if (manager is not null)
         {
-            manager.onMeterChanged -= SetState;
+            manager.onMeterChanged -= Refresh;
         }
     }
 
@@ -57,4 +58,19 @@ public sealed class BackgroundBuyButton : TwoBehaviorButton
     }
 
     private void OnBalanceChanged(float balance) => SetState();
+
+    /// <summary>Both faces show the next backdrop's price; the face follows the balance and the meter.</summary>
+    private void Refresh()
+    {
+        var price = Price.ToString(CultureInfo.InvariantCulture);
+        foreach (var display in new[] { activeButtonDisplay, inactiveButtonDisplay })
+        {
+            if (display is not null)
+            {
+                display.text = price;
+            }
+        }
+
+        SetState();
+    }
 }

@@ -89,7 +89,6 @@ public static class BackdropMeterBuilder
         return (face, price);
     }
 
-    /// <summary>Both faces show the same price; the inactive one follows the active one's text.</summary>
     private static void Buy(GameObject card, BackgroundManager manager, Button active, Button inactive, Text inactivePrice)
     {
         var go = new GameObject("Backdrop Buy", card.transform);
@@ -100,9 +99,7 @@ public static class BackdropMeterBuilder
         buy.activeButtonDisplay = manager.priceText;
         buy.inactiveButton = inactive;
         buy.inactiveButtonDisplay = inactivePrice;
-        manager.onMeterChanged += () => inactivePrice.text = manager.priceText?.text ?? string.Empty;
         go.SetActive(true);
-        inactivePrice.text = manager.priceText?.text ?? string.Empty;
     }
 
     private static void Feed(BackgroundManager manager)
