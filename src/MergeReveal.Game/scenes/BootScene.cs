@@ -5,6 +5,7 @@ using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Shell;
+using MergeReveal.Game.Shell.Notifications;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -43,6 +44,7 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
+        Persistent<NotificationSystem>("NotificationSystem", n => NotificationTexts.ApplyTo(n, contentRoot));
         Persistent<AppRating>("AppRating", rating =>
         {
             rating.levelToCall = BootValues.ReviewAfterLevel;
