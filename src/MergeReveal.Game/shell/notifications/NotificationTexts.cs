@@ -10,7 +10,11 @@ namespace MergeReveal.Game.Shell.Notifications;
 public sealed record NotificationTexts(string Title, string[] Texts, string TitleIOS, string SubtitleIOS, string[] TextsIOS, int Hour, int Minute)
 {
     public const string FileName = "notifications.json";
-    private const long MaxBytes = 64 * 1024;
+    private const long MaxBytes = 1 << 20;
+
+    private static readonly string[] Fields = ["title", "texts", "titleIOS", "subtitleIOS", "textsIOS", "hour", "minute"];
+
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Reads the file; returns nothing, with every problem given, when it breaks a rule.</summary>
     public static NotificationTexts? Read(string contentRoot, List<string> problems)
@@ -31,7 +35,7 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
                 return null;
             }
 
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
             return FromJson(document.RootElement, problems);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -71,6 +75,11 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
         {
             problems.Add($"{FileName}: (file): must be a JSON object");
             return null;
+        }
+
+        foreach (var unknown in root.EnumerateObject().Where(p => !Fields.Contains(p.Name)))
+        {
+            problems.Add($"{FileName}: {unknown.Name}: unknown field");
         }
 
         var texts = new NotificationTexts(
