@@ -4,6 +4,7 @@ using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.Notifications;
 
@@ -38,7 +39,7 @@ public static class BootScene
         classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
-        Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
+        Persistent<EnergyManager>("EnergyManager", SetUpEnergy);
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
@@ -50,6 +51,8 @@ public static class BootScene
             rating.levelToCall = BootValues.ReviewAfterLevel;
             rating.showDialog = RateDialogBuilder.Show;
         });
+        ShopBuilder.Build();
+        ConfirmationPopupBuilder.Build();
         autoplay?.Invoke();
     }
 
@@ -63,6 +66,17 @@ public static class BootScene
         setup?.Invoke(component);
         go.SetActive(true);
         return component;
+    }
+
+    private static void SetUpEnergy(EnergyManager energy)
+    {
+        energy.chargeTime = EnergySceneValues.ChargeTime;
+        energy.chargeAmount = EnergySceneValues.ChargeAmount;
+        energy.increasingDuration = EnergySceneValues.IncreasingDuration;
+        energy.lowEnergyFeedbackValue = EnergySceneValues.LowEnergyFeedbackValue;
+        energy.defaultColor = EnergySceneValues.DefaultColor;
+        energy.lowEnergyColor = EnergySceneValues.LowEnergyColor;
+        energy.defaultTextColor = EnergySceneValues.DefaultTextColor;
     }
 
     private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)
@@ -93,7 +107,8 @@ public static class BootValues
 
 /// <summary>
 /// Goes on to the home page once every service of the boot scene has started; the start screen
-/// covers the boot scene's frame and the home page until a scene stays.
+/// covers the boot scene's frame and the home page until a scene stays. Energy is set up first
+/// with the settings the game ships with (its scene values).
 /// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
@@ -101,6 +116,11 @@ public sealed class BootSequence : MonoBehaviour
 
     protected override void Start()
     {
+        if (EnergyManager.Instance is { } energy)
+        {
+            energy.SetupEnergy(energy.useEnergy);
+        }
+
         startScreen?.Report(BootValues.ServicesShare);
         SceneManager.LoadScene(SceneNames.Homepage);
     }
