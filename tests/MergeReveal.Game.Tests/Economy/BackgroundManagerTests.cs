@@ -150,7 +150,7 @@ public sealed class BackgroundManagerTests : IDisposable
         var manager = Manager(steps: 2);
         manager.UpdateBackgroundStatus(0f);
         shell.Driver.StepSeconds(0.3f);
-        UnityObjectDestroy(manager.gameObject);
+        Leave(manager.gameObject);
 
         var next = Manager(steps: PlayerPrefs.GetInt(BackgroundManager.UNLOCK_STATUS));
         Assert.Equal(1, next.bgIndex);
@@ -166,7 +166,7 @@ public sealed class BackgroundManagerTests : IDisposable
         Assert.Contains(shell.Lines(LogLevel.Warning), l => l.Contains("background 4", StringComparison.Ordinal));
     }
 
-    private void UnityObjectDestroy(GameObject go)
+    private void Leave(GameObject go)
     {
         EngineObject.Destroy(go);
         shell.Driver.StepFrames(1);

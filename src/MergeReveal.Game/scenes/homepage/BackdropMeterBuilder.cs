@@ -34,7 +34,7 @@ public static class BackdropMeterBuilder
 
     public static BackgroundManager Build(Engine.Transform root, Image backdrop)
     {
-        var card = Panel("Backdrop Meter", root, Bottom, new Vector2(0f, (MeterHeight / 2f) + 4f), MeterCardSize, PanelFace, 44);
+        var card = Panel("Backdrop Meter", root, Bottom, new Vector2(0f, (MeterHeight - MeterCardSize.Y) / 2f), MeterCardSize, PanelFace, 44);
         var ring = MeterIconSize + 24f;
         var track = Panel("Icon Track", card.transform, Left, new Vector2(40f, 0f), new Vector2(ring, ring), MeterTrack, (int)(ring / 2f));
         track.raycastTarget = false;

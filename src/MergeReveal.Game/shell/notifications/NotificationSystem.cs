@@ -61,9 +61,10 @@ public sealed class NotificationSystem : PersistentSingleton<NotificationSystem>
 
     public void SetupAndroidChannel() => Notifications.RegisterChannel(Channel);
 
+    /// <summary>Schedules the daily reminder; with no text to show (no texts given) there is nothing to remind of.</summary>
     public void ScheduledAndroidNotification()
     {
-        if (platform != Platform.Android)
+        if (platform != Platform.Android || notificationText.Length == 0)
         {
             return;
         }

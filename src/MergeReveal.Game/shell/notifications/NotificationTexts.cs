@@ -5,7 +5,7 @@ namespace MergeReveal.Game.Shell.Notifications;
 
 /// <summary>
 /// The reminder's titles, texts and time of day, read from the content folder's notifications
-/// file. A problem is logged as "file: field: rule" and the reminder keeps its defaults.
+/// file. A problem is logged as "file: field: rule" and the reminder keeps its defaults (no text, so no reminder).
 /// </summary>
 public sealed record NotificationTexts(string Title, string[] Texts, string TitleIOS, string SubtitleIOS, string[] TextsIOS, int Hour, int Minute)
 {
@@ -16,7 +16,7 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
 
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    /// <summary>Reads the file; returns nothing, with every problem given, when it breaks a rule.</summary>
+    /// <summary>Reads the file; returns nothing when there is none, and nothing with every problem given when it breaks a rule.</summary>
     public static NotificationTexts? Read(string contentRoot, List<string> problems)
     {
         var path = Path.Combine(contentRoot, FileName);
@@ -25,7 +25,6 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                problems.Add($"{FileName}: (file): the file is missing");
                 return null;
             }
 
@@ -45,7 +44,7 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
         }
     }
 
-    /// <summary>Reads the file and writes it into the reminder's designer fields; a broken file is logged and changes nothing.</summary>
+    /// <summary>Reads the file and writes it into the reminder's designer fields; a missing file changes nothing, a broken one is logged and changes nothing.</summary>
     public static void ApplyTo(NotificationSystem system, string contentRoot)
     {
         var problems = new List<string>();

@@ -83,16 +83,21 @@ public sealed class NotificationSetupTests
     [InlineData("""{"title":"T","texts":[],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: texts: must be a list of at least one text, none of them empty")]
     [InlineData("""{"texts":["a"],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: title: must be a text that is not empty")]
     [InlineData("""{"title":""", "notifications.json: (file): ")]
-    public void A_broken_file_names_the_field_and_the_rule_and_the_reminder_keeps_its_defaults(string json, string problem)
+    public void A_broken_file_names_the_field_and_the_rule_and_no_reminder_is_set(string json, string problem)
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, NotificationTexts.FileName), json);
         using var shell = new ShellWorld();
+        var recorded = new RecordingNotifications();
+        LocalNotificationsService.Current = recorded;
         var system = GameTestWorld.Create<NotificationSystem>("NotificationSystem", n => NotificationTexts.ApplyTo(n, folder.Path));
+        shell.Driver.StepFrames(1);
+        shell.World.SetFocused(false);
 
         Assert.StartsWith(problem, Assert.Single(shell.Lines(LogLevel.Error)), StringComparison.Ordinal);
         Assert.Equal(19, system.specificHours);
         Assert.Empty(system.notificationAndroid);
+        Assert.DoesNotContain("send", recorded.Calls);
     }
 
     private sealed class RecordingNotifications : ILocalNotifications
