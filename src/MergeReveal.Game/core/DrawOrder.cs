@@ -19,6 +19,7 @@ public static class DrawOrder
     public const int DrawingLine = 5;
     public const int Dot = 7;
     public const int Celebration = 6;
+    public const int LowFog = 8;
     public const int Piece = 10;
     public const int Effects = 20;
 }
