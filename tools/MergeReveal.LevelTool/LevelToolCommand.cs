@@ -1,5 +1,6 @@
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Shell.Notifications;
 
 namespace MergeReveal.LevelTool;
 
@@ -41,7 +42,8 @@ public static class LevelToolCommand
         }
 
         var content = ContentLoader.Load(folder);
-        var problems = content.Errors.Concat(ShippedBundles.Check(folder, content)).ToList();
+        var problems = content.Errors.Select(e => e.ToString()).Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString())).ToList();
+        NotificationTexts.Read(folder, problems);
         foreach (var error in problems)
         {
             errors.WriteLine(error);

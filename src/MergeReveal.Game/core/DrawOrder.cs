@@ -3,6 +3,7 @@ namespace MergeReveal.Game.Core;
 /// <summary>Sorting orders of the level scene, back to front.</summary>
 public static class DrawOrder
 {
+    public const int Backdrop = -100;
     public const int BoardBackdrop = -20;
     public const int Cell = -10;
     public const int CellBorder = -9;

@@ -7,6 +7,7 @@ using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
+using MergeReveal.Game.Shell.Notifications;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -35,7 +36,8 @@ public static class BootScene
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
-        Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        var classic = Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
         Persistent<EnergyManager>("EnergyManager", energy => SetUpEnergy(energy, content.Rewards.Login));
@@ -44,6 +46,7 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager");
+        Persistent<NotificationSystem>("NotificationSystem", n => NotificationTexts.ApplyTo(n, contentRoot));
         Persistent<AppRating>("AppRating", rating =>
         {
             rating.levelToCall = BootValues.ReviewAfterLevel;

@@ -50,7 +50,11 @@ public static class GameScene
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
-        EnvironmentDressing.Build(level?.environment, GameContent.Current.Loaded?.Environments ?? []);
+        // A level dressed by an environment preset shows the preset's scenery; the others stand on the backdrop.
+        if (EnvironmentDressing.Build(level?.environment, GameContent.Current.Loaded?.Environments ?? []) is null)
+        {
+            BackdropBuilder.ForLevel(camera);
+        }
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         if (draw)
         {

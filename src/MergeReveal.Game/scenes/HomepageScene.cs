@@ -14,8 +14,9 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The home page: a warm header with the settings, the energy bar (the title while energy is
-/// off) and the coins; today's daily level; the tabs; and the scrolling grids of free and premium
-/// levels, with the popups of a completed level, of a premium unlock and of the energy offer.
+/// off) and the coins; today's daily level; the tabs; the scrolling grids of free and premium
+/// levels over the current backdrop; the meter toward the next backdrop; and the popups of a
+/// completed level, of a premium unlock and of the energy offer.
 /// </summary>
 public static class HomepageScene
 {
@@ -28,6 +29,7 @@ public static class HomepageScene
         SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
+        var backdrop = BackdropMeterBuilder.Backdrop(root, canvas.referenceResolution.Y);
         var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
         band.raycastTarget = false;
         Clouds(root);
@@ -48,6 +50,7 @@ public static class HomepageScene
 
         var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
+        BackdropMeterBuilder.Build(root, backdrop);
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         HeaderOfferBuilder.Build(root, energy.Pill);
@@ -119,7 +122,7 @@ public static class HomepageScene
         viewport.anchorMin = Vector2.Zero;
         viewport.anchorMax = Vector2.One;
         viewport.pivot = Top;
-        viewport.offsetMin = new Vector2(GridSideMargin, 0f);
+        viewport.offsetMin = new Vector2(GridSideMargin, BackdropValues.MeterHeight);
         viewport.offsetMax = new Vector2(-GridSideMargin, -GridTop);
         grid.cellTemplate = cellTemplate;
         grid.columns = GridColumns;
