@@ -12,11 +12,20 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
 {
     public const string ENERGY = "ENERGY";
 
+    private const string MaxEnergyKey = "MaxEnergy";
+
     /// <summary>The energy system is on; a scene value until the remote settings arrive.</summary>
     public bool useEnergy = true;
 
     /// <summary>The energy a fresh player starts with.</summary>
     public int maxEnergy = 500;
+
+    // The rest of the remote energy settings.
+    public int energyOnboardingBonus;
+    public bool enableRegressiveEnergy;
+    public int regressionDayInterval;
+    public int regressionAmount;
+    public int minMaxEnergy;
 
     [NonSerialized]
     public int energy;
@@ -48,6 +57,28 @@ public sealed class EnergyManager : PersistentSingleton<EnergyManager>
         }
 
         energyLoaded = true;
+    }
+
+    /// <summary>The cap received from the remote settings; a new one is kept under "MaxEnergy".</summary>
+    public void AdjustMaxEnergy(int newMaxEnergy)
+    {
+        if (newMaxEnergy == PlayerPrefs.GetInt(MaxEnergyKey, 0))
+        {
+            return;
+        }
+
+        PlayerPrefs.SetInt(MaxEnergyKey, newMaxEnergy);
+        maxEnergy = newMaxEnergy;
+    }
+
+    /// <summary>The remote switch of the energy system; with energy on, the amount is loaded.</summary>
+    public void SetupEnergy(bool energyExists)
+    {
+        useEnergy = energyExists;
+        if (energyExists && !energyLoaded)
+        {
+            Start();
+        }
     }
 
     /// <summary>The only way energy changes: a player action (<paramref name="purchase"/>) is not clamped, regeneration is.</summary>
