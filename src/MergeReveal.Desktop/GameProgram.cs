@@ -20,10 +20,11 @@ internal static class GameProgram
     {
         HostOptions options;
         Uri? bundlesUrl;
+        Uri? settingsUrl;
         try
         {
             options = HostOptionsParser.Parse(args);
-            bundlesUrl = RemoteLevels.ConfiguredAddress(options);
+            (bundlesUrl, settingsUrl) = RemoteLevels.ConfiguredAddresses(options);
         }
         catch (HostOptionsException ex)
         {
@@ -69,7 +70,7 @@ internal static class GameProgram
         pending.ReplayInto(world.Log);
         world.Log.Info($"Data folder: {dataFolder}");
 
-        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl);
+        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl, settingsUrl);
         GameScenes.Register(world, options.Autoplay);
         var scene = options.Scene ?? GameScenes.First;
         if (!world.Scenes.IsRegistered(scene))
