@@ -3,12 +3,13 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Platform;
 
 namespace MergeReveal.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
-/// them to settle, and presses the win panel's first button. Started by the executable's
+/// them to settle, presses the win panel's first button and closes an ad break once it can. Started by the executable's
 /// autoplay option, for demonstrations and for proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
@@ -32,6 +33,15 @@ public sealed class AutoplayPlayer : MonoBehaviour
     {
         while (true)
         {
+            if (PublisherServices.Current.Ads is DesktopAdvertising { Interstitial: { } adBreak })
+            {
+                yield return new WaitUntil(() => adBreak.CanClose);
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(adBreak.CloseButton!);
+                yield return null;
+                continue;
+            }
+
             var status = LevelSettings.Instance?.gameStatus;
             if (status == GameStatus.Win)
             {

@@ -4,7 +4,7 @@ using MergeReveal.Game.Levels;
 namespace MergeReveal.Game.Board;
 
 /// <summary>The level scene's status and level, and the manager that serves the level's game type.</summary>
-public sealed class LevelSettings : SceneSingleton<LevelSettings>
+public sealed class LevelSettings : SceneSingleton<LevelSettings>, ILevelStatus
 {
     public GameStatus gameStatus = GameStatus.Start;
     public GameLevelData? currentLevel;
@@ -12,6 +12,12 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
     public List<ManagerType> managers = [];
 
     public AbstractLevelManager? LevelManager => GetLevelManager();
+
+    GameStatus ILevelStatus.Status
+    {
+        get => gameStatus;
+        set => gameStatus = value;
+    }
 
     /// <summary>The manager of the first entry for the current level's game type, or none.</summary>
     public AbstractLevelManager? GetLevelManager()
@@ -30,6 +36,12 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
         }
 
         return null;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        LoadedLevel.Register(this);
     }
 
     protected override void Start()

@@ -1,15 +1,20 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
+using MergeReveal.Game.Ads.Banners;
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The first scene: loads the content, creates the services that live for the whole run, and
-/// goes on to the home page.
+/// goes on to the home page. The start-up overlay covers the game until the remote settings
+/// have arrived.
 /// </summary>
 public static class BootScene
 {
@@ -27,8 +32,14 @@ public static class BootScene
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
-        Persistent<TrelmManager>("TrelmManager");
+        Persistent<TrelmManager>("TrelmManager", AdWarningPopup.Build);
         Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        Persistent<PersistentBanner>("PersistentBanner", BannerSlot.Build);
+        Persistent<NetworkCheckManager>("NetworkCheckManager", ConnectionPopup.Build);
+        AdBreakPictures.Install(World.Current);
+
+        // Last: the settings it asks for are applied to the services above as they arrive.
+        Persistent<AB_SettingsManager>("AB_SettingsManager", StartupOverlay.Build);
         if (autoplay)
         {
             new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();

@@ -39,6 +39,7 @@ public static class GameScene
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
         Hints(hud.Hint);
+        new GameObject("Banner").AddComponent<Ads.Banners.BannerManager>().bannerRoom = hud.BannerRoom;
 
         var settingsObject = new GameObject("Level Settings");
         settingsObject.SetActive(false);

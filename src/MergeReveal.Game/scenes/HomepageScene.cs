@@ -1,6 +1,9 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Banners;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Scenes.Homepage;
+using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell.UI;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
@@ -11,7 +14,8 @@ namespace MergeReveal.Game.Scenes;
 /// <summary>
 /// The home page: a warm header with the settings, the title and the coins; today's daily
 /// level; the tabs; and the scrolling grids of free and premium levels, with the popups of a
-/// completed level and of a premium unlock.
+/// completed level and of a premium unlock. It holds the daily reset, which runs first, so the
+/// page shows the new day's daily level, and the banner, for which the page makes room.
 /// </summary>
 public static class HomepageScene
 {
@@ -21,6 +25,7 @@ public static class HomepageScene
 
     public static void Build()
     {
+        new GameObject("Daily Manager").AddComponent<DailyManager>();
         SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
@@ -41,6 +46,8 @@ public static class HomepageScene
         Managers(classicGrid, premiumGrid, allLevels, premium);
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
+        BannerSlot.Room(canvas);
+        new GameObject("Banner").AddComponent<BannerHomepageManager>();
     }
 
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>

@@ -26,7 +26,7 @@ public static class LevelHud
     private static readonly Color UsedUpFace = BarTrack;
     private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
-    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome);
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, Ads.Banners.BannerRoom BannerRoom);
 
     public static Hud Build(bool firstExperience, int levelNumber)
     {
@@ -75,7 +75,10 @@ public static class LevelHud
         // Built last, so the coins paid at the win fly over every panel.
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
         uiObject.SetActive(true);
-        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome);
+
+        // Below the banner the world is framed under the top bar, as it is without one.
+        var bannerRoom = Services.BannerSlot.Room(canvas, BarTop + BarHeight);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, bannerRoom);
     }
 
     private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)

@@ -1,9 +1,11 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Platform;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
@@ -25,7 +27,8 @@ internal sealed class LevelWorld : IDisposable
     /// The bundle base address of the run; by default the content's own bundles folder, served as
     /// the desktop game serves it.
     /// </param>
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings (energy off, no ads).</param>
+    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, string? remoteSettings = null)
     {
         Store = new MemoryPreferenceStore();
         preferences?.Invoke(Store);
@@ -36,12 +39,17 @@ internal sealed class LevelWorld : IDisposable
         BundleBaseAddress.Of(World).Address = bundles ?? ContentBundleServers.For(contentRoot);
         GameScenes.Register(World, contentRoot);
         World.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.name);
+        if (remoteSettings is not null)
+        {
+            PublisherServices.Current.DesktopConfig.Load(remoteSettings, "the test's settings");
+        }
+
         World.LoadScene(SceneNames.Boot);
     }
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
-    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null)
-        : this(content.Root, seed, preferences) => ownedContent = content;
+    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null)
+        : this(content.Root, seed, preferences, remoteSettings: remoteSettings) => ownedContent = content;
 
     public World World { get; }
 
@@ -63,9 +71,14 @@ internal sealed class LevelWorld : IDisposable
 
     public static string RepositoryContent => GameContent.FindRoot();
 
-    /// <summary>Steps until the level scene shows a filled board.</summary>
+    /// <summary>Steps until the start-up overlay has let the player in: the remote settings have arrived.</summary>
+    public void StepUntilSettingsLoaded() =>
+        Assert.True(StepUntil(() => AB_SettingsManager.Instance is { Loading: false }, 10f), "the start-up overlay never let the player in");
+
+    /// <summary>Steps until the level scene shows a filled board (and the start-up overlay has gone).</summary>
     public void StepUntilBoardFilled()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Game && Pieces().Count > 0, 10f), "the level scene never filled its board");
         Driver.StepFrames(2);
     }
@@ -77,6 +90,7 @@ internal sealed class LevelWorld : IDisposable
     /// </summary>
     public void OpenCurrentLevel()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance is not null, 10f), "the home page never showed");
         Driver.StepFrames(1);
         var controller = GameLevelsController.Instance!;
@@ -89,6 +103,7 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>Steps until the home page shows its grid of free levels, and lets the buttons' first faces settle.</summary>
     public void StepUntilHomepage()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance?.classicGrid is { itemCount: > 0 }, 10f), "the home page never showed its levels");
         Driver.StepSeconds(1.5f);
     }

@@ -1,0 +1,29 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Banners;
+using MergeReveal.Game.Platform.AdScreens;
+using static MergeReveal.Game.Scenes.Services.ServiceValues;
+using static MergeReveal.Game.Scenes.UiKit;
+
+namespace MergeReveal.Game.Scenes.Services;
+
+/// <summary>The banner's slot along the top of the screen, in the header's colour, under the SDK's banner; it lives for the whole run.</summary>
+public static class BannerSlot
+{
+    public static void Build(PersistentBanner holder)
+    {
+        var canvas = UIObject.CreateCanvas("Banner Slot", parent: holder.transform);
+        canvas.sortingOrder = BannerSlotSortingOrder;
+        var slot = Panel("Slot", canvas.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1200f, AdScreenValues.BannerHeight), BannerSlotFace, 0);
+        slot.raycastTarget = false;
+        holder.banner = canvas.gameObject;
+    }
+
+    /// <summary>Room for the banner on a scene's canvas; <paramref name="topClearance"/> is the band the world is framed under.</summary>
+    public static BannerRoom Room(Canvas canvas, float topClearance = 0f)
+    {
+        var room = canvas.gameObject.AddComponent<BannerRoom>();
+        room.bannerHeight = AdScreenValues.BannerHeight;
+        room.topClearance = topClearance;
+        return room;
+    }
+}
