@@ -13,7 +13,7 @@ public sealed class PersistentBanner : PersistentSingleton<PersistentBanner>
     public GameObject? banner;
 
     /// <summary>True while the banner's slot shows.</summary>
-    public static bool Showing => Instance?.banner is { activeSelf: true };
+    public static bool Showing => Instance?.banner is { IsAlive: true, activeSelf: true };
 
     /// <summary>Shows the slot and asks the SDK for the banner.</summary>
     public static void ShowBanner()
