@@ -28,7 +28,15 @@ internal sealed class LevelWorld : IDisposable
     /// the desktop game serves it.
     /// </param>
     /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings (energy off, no ads).</param>
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, string? remoteSettings = null)
+    /// <param name="services">Installs publisher services of the test's own before the game boots.</param>
+    public LevelWorld(
+        string contentRoot,
+        int seed = 7,
+        Action<IPreferenceStore>? preferences = null,
+        Uri? bundles = null,
+        RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
+        string? remoteSettings = null,
+        Action<PublisherServices>? services = null)
     {
         Store = new MemoryPreferenceStore();
         preferences?.Invoke(Store);
@@ -44,12 +52,14 @@ internal sealed class LevelWorld : IDisposable
             PublisherServices.Current.DesktopConfig.Load(remoteSettings, "the test's settings");
         }
 
+        services?.Invoke(PublisherServices.Current);
+
         World.LoadScene(SceneNames.Boot);
     }
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
-    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null)
-        : this(content.Root, seed, preferences, remoteSettings: remoteSettings) => ownedContent = content;
+    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null, Action<PublisherServices>? services = null)
+        : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services) => ownedContent = content;
 
     public World World { get; }
 
