@@ -1,6 +1,6 @@
 using System.Globalization;
-using Calendar = MergeReveal.Engine.Calendar;
 using MergeReveal.Engine;
+using Calendar = MergeReveal.Engine.Calendar;
 
 namespace MergeReveal.Game.Progress;
 

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Banners;
-using MergeReveal.Game.Progress;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell.UI;
