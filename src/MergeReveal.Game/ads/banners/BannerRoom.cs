@@ -8,7 +8,8 @@ namespace MergeReveal.Game.Ads.Banners;
 /// <see cref="framesCamera"/> the main camera also draws the world in the part of the screen
 /// below, scaled about the bottom edge just enough that what was framed below the interface's
 /// top band (<see cref="topClearance"/>) is still framed below it: every row of a board stays on
-/// screen, whatever framing the level chose.
+/// screen, whatever framing the level chose. The thin band this leaves above the world, under
+/// the banner, is covered by <see cref="cameraBackdrop"/>.
 /// </summary>
 public sealed class BannerRoom : MonoBehaviour
 {
@@ -17,6 +18,9 @@ public sealed class BannerRoom : MonoBehaviour
 
     /// <summary>The interface's band along the top (below the banner) that the world is framed under, in canvas units.</summary>
     public float topClearance;
+
+    /// <summary>Covers the screen above the framed world; it stays in place and shows only while the camera is framed below the banner.</summary>
+    public RectTransform? cameraBackdrop;
 
     /// <summary>Set when the level asks to be framed below the banner.</summary>
     [NonSerialized]
@@ -55,8 +59,21 @@ public sealed class BannerRoom : MonoBehaviour
             if (view.rect != rect)
             {
                 view.rect = rect;
+                CoverAbove(rect);
             }
         }
+    }
+
+    private void CoverAbove(Rect framed)
+    {
+        if (cameraBackdrop is null)
+        {
+            return;
+        }
+
+        var height = ((RectTransform)transform).rect.height;
+        cameraBackdrop.sizeDelta = new Vector2(cameraBackdrop.sizeDelta.X, (1f - framed.height) * height);
+        cameraBackdrop.gameObject.SetActive(framed.height < 1f);
     }
 
     private Rect CameraRect(float room)
@@ -70,7 +87,7 @@ public sealed class BannerRoom : MonoBehaviour
     {
         for (var i = 0; i < transform.childCount; i++)
         {
-            if (transform.GetChild(i) is RectTransform child && child.anchorMax.Y >= 1f && !moved.Contains(child))
+            if (transform.GetChild(i) is RectTransform child && child != cameraBackdrop && child.anchorMax.Y >= 1f && !moved.Contains(child))
             {
                 Shift(child, -applied);
                 moved.Add(child);

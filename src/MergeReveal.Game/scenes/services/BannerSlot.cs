@@ -24,6 +24,13 @@ public static class BannerSlot
         var room = canvas.gameObject.AddComponent<BannerRoom>();
         room.bannerHeight = AdScreenValues.BannerHeight;
         room.topClearance = topClearance;
+
+        // Behind everything else on the canvas, in the scene's own colour.
+        var backdrop = Panel("Above The World", canvas.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1200f, AdScreenValues.BannerHeight), LevelSceneValues.SceneBackground, 0);
+        backdrop.raycastTarget = false;
+        backdrop.transform.SetAsFirstSibling();
+        backdrop.gameObject.SetActive(false);
+        room.cameraBackdrop = backdrop.rectTransform;
         return room;
     }
 }
