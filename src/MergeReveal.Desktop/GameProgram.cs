@@ -1,6 +1,11 @@
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Hosting;
+using MergeReveal.Engine.Desktop.Platform;
 using MergeReveal.Engine.Desktop.Rendering;
+using MergeReveal.Game.Autoplay;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Desktop;
 
@@ -10,13 +15,14 @@ namespace MergeReveal.Desktop;
 /// (or to the headless host). Exit codes: 0 a normal end, 1 the game could not run, 2 a
 /// command line that cannot be run.
 /// </summary>
-internal static class GameProgram
+public static class GameProgram
 {
-    private const string LogFileName = "merge-reveal.log";
     private const int HeadlessScreenWidth = 540;
     private const int HeadlessScreenHeight = 960;
 
-    public static int Run(string[] args)
+    /// <param name="moreScenes">Registers scenes beside the game's own (a sample's).</param>
+    /// <param name="firstScene">The scene the run starts with when the command line names none.</param>
+    public static int Run(string[] args, Action<World>? moreScenes = null, string firstScene = SceneNames.Boot)
     {
         HostOptions options;
         Uri? bundlesUrl;
@@ -28,40 +34,42 @@ internal static class GameProgram
         }
         catch (HostOptionsException ex)
         {
-            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Usage(GameIdentity.Program));
             return 0;
         }
 
         string dataFolder;
         IPreferenceStore preferences;
+        ContentFolder content;
         var pending = new PendingLogSink();
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDirectory);
+            content = new ContentFolder(GameContent.FindRoot());
+            dataFolder = GameIdentity.DataFolder.Resolve(options.DataDirectory);
 
             // The store is opened first: its folder lock keeps a second copy of the game from
             // replacing the log of the one already running.
-            preferences = SqlitePreferenceStore.Open(dataFolder, pending);
+            preferences = SqlitePreferenceStore.Open(dataFolder, pending, GameIdentity.Name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"MergeReveal: {ex.Message}");
+            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
             return 1;
         }
 
-        var window = new WindowSettings();
+        var window = new WindowSettings { Title = GameIdentity.Name };
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Clock = options.Headless ? new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local) : new SystemClock(),
             Preferences = preferences,
-            LogSinks = [new FileLogSink(Path.Combine(dataFolder, LogFileName)), new ConsoleLogSink()],
+            LogSinks = [new FileLogSink(Path.Combine(dataFolder, GameIdentity.LogFileName)), new ConsoleLogSink()],
             Platform = new DesktopPlatformInfo(),
             DataFolder = dataFolder,
             ScreenWidth = options.Headless ? HeadlessScreenWidth : window.Width,
@@ -70,9 +78,10 @@ internal static class GameProgram
         pending.ReplayInto(world.Log);
         world.Log.Info($"Data folder: {dataFolder}");
 
-        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl, settingsUrl);
-        GameScenes.Register(world, options.Autoplay);
-        var scene = options.Scene ?? GameScenes.First;
+        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl, settingsUrl, content);
+        GameScenes.Register(world, content.Root, options.Autoplay ? AutoplayPlayer.Begin : null);
+        moreScenes?.Invoke(world);
+        var scene = options.Scene ?? firstScene;
         if (!world.Scenes.IsRegistered(scene))
         {
             world.Log.Error($"There is no scene named '{scene}'. The scenes are: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
@@ -87,7 +96,7 @@ internal static class GameProgram
             }
             else
             {
-                new DesktopHost(options, window, new RendererSettings { FontFolder = ContentFolder.PathOf("fonts") }).Run(world, scene);
+                new DesktopHost(options, window, new RendererSettings { FontFolder = content.PathOf("fonts") }).Run(world, scene);
             }
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)

@@ -1,6 +1,7 @@
 using MergeReveal.BundleServer;
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Hosting;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Platform.Remote;
 
@@ -26,18 +27,18 @@ internal static class RemoteLevels
 
     /// <summary>
     /// Points the world's bundle base address and remote settings at the configured addresses,
-    /// and starts the local server for what is not configured. Returns the server to stop at the
-    /// end of the run, if one was started.
+    /// and starts the local server of <paramref name="content"/> for what is not configured.
+    /// Returns the server to stop at the end of the run, if one was started.
     /// </summary>
-    public static LocalBundleServer? Configure(World world, Uri? bundles, Uri? settings)
+    public static LocalBundleServer? Configure(World world, Uri? bundles, Uri? settings, ContentFolder content)
     {
-        var server = bundles is null || settings is null ? StartServer(world) : null;
-        ConfigureBundles(world, bundles, server);
-        ConfigureSettings(world, settings, server);
+        var server = bundles is null || settings is null ? StartServer(world, content) : null;
+        ConfigureBundles(world, bundles, server, content);
+        ConfigureSettings(world, settings, server, content);
         return server;
     }
 
-    private static void ConfigureBundles(World world, Uri? configured, LocalBundleServer? server)
+    private static void ConfigureBundles(World world, Uri? configured, LocalBundleServer? server, ContentFolder content)
     {
         var addresses = BundleBaseAddress.Of(world);
         if (configured is not null)
@@ -48,11 +49,11 @@ internal static class RemoteLevels
         else if (server is not null)
         {
             addresses.Address = server.BaseAddress;
-            world.Log.Info($"Remote levels are served from {ContentFolder.PathOf(BundlesFolder)} at {server.BaseAddress}");
+            world.Log.Info($"Remote levels are served from {content.PathOf(BundlesFolder)} at {server.BaseAddress}");
         }
     }
 
-    private static void ConfigureSettings(World world, Uri? configured, LocalBundleServer? server)
+    private static void ConfigureSettings(World world, Uri? configured, LocalBundleServer? server, ContentFolder content)
     {
         var source = RemoteConfigSource.Of(world);
         if (configured is not null)
@@ -63,16 +64,16 @@ internal static class RemoteLevels
         else if (server is not null)
         {
             source.Address = server.SettingsAddress;
-            world.Log.Info($"Remote settings are served from {ContentFolder.PathOf(SettingsFile)} at {server.SettingsAddress}");
+            world.Log.Info($"Remote settings are served from {content.PathOf(SettingsFile)} at {server.SettingsAddress}");
         }
     }
 
-    private static LocalBundleServer? StartServer(World world)
+    private static LocalBundleServer? StartServer(World world, ContentFolder content)
     {
-        var folder = ContentFolder.PathOf(BundlesFolder);
+        var folder = content.PathOf(BundlesFolder);
         try
         {
-            return LocalBundleServer.StartAsync(folder, ContentFolder.PathOf(SettingsFile)).GetAwaiter().GetResult();
+            return LocalBundleServer.StartAsync(folder, content.PathOf(SettingsFile)).GetAwaiter().GetResult();
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or UnauthorizedAccessException)
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MergeReveal.Engine;
-using MergeReveal.Engine.Desktop.Diagnostics;
 using MergeReveal.Engine.Desktop.Hosting;
 using MergeReveal.Engine.Desktop.Rendering;
 

@@ -36,8 +36,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
-    public const string Usage = """
-        Usage: MergeReveal [options]
+    /// <summary>The options' help text for the executable named <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"""
+        Usage: {program} [options]
           --frames N            quit after N frames
           --screenshot PATH     write the last frame as a PNG file (needs the window)
           --data-dir DIR        keep saves and the log in DIR

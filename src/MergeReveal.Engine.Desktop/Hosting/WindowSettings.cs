@@ -3,7 +3,7 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 /// <summary>The window the game opens: its title, first size, and the portrait shape the scene keeps.</summary>
 public sealed record WindowSettings
 {
-    public string Title { get; init; } = "Merge & Reveal";
+    public required string Title { get; init; }
 
     public int Width { get; init; } = 540;
 

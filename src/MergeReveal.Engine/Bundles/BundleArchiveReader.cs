@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace MergeReveal.Engine;
 
@@ -69,7 +70,7 @@ internal static class BundleArchiveReader
             }
 
             var bytes = content.ToArray();
-            if (bytes.LongLength != entry.Length || Crc32.Compute(bytes) != entry.Crc32)
+            if (bytes.LongLength != entry.Length || Crc32.HashToUInt32(bytes) != entry.Crc32)
                 throw Fail($"entry '{name}' is damaged (its size or checksum does not match the archive's record)");
             return bytes;
         }

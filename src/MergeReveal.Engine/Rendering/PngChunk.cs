@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace MergeReveal.Engine;
 
@@ -24,7 +25,7 @@ internal readonly ref struct PngChunk(string type, ReadOnlySpan<byte> data)
 
         var typeAndData = file.Slice(at + 4, 4 + (int)length);
         var stored = BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + (int)length)..]);
-        if (Crc32.Compute(typeAndData) != stored)
+        if (Crc32.HashToUInt32(typeAndData) != stored)
         {
             throw PngDecoder.Fail($"the checksum of a chunk at byte {at} does not match");
         }

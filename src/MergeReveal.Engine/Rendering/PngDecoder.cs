@@ -1,11 +1,12 @@
-using System.IO.Compression;
+using StbImageSharp;
 
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// Reads non-interlaced PNG images of every colour type (grey, RGB, palette, grey with alpha,
-/// RGBA) at bit depths 1 to 16 into an RGBA texture. Chunk checksums are verified and sizes are
-/// bounded, so a damaged or hostile file is a clear <see cref="InvalidDataException"/>.
+/// Reads PNG images into RGBA textures. The file's structure is checked here first (signature,
+/// chunk checksums, the header's sizes, no interlacing), so a damaged or hostile file is a clear
+/// <see cref="InvalidDataException"/> before any pixel is decoded; the pixels are decoded by
+/// StbImageSharp, and what it refuses is reported the same way.
 /// </summary>
 internal static class PngDecoder
 {
@@ -13,18 +14,39 @@ internal static class PngDecoder
 
     public static Texture2D Decode(ReadOnlySpan<byte> file)
     {
+        var header = CheckStructure(file);
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(file.ToArray(), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            throw Fail($"the image data cannot be decoded ({ex.Message})");
+        }
+
+        if (image.Width != header.Width || image.Height != header.Height)
+        {
+            throw Fail($"the image data is {image.Width}x{image.Height}, its header says {header.Width}x{header.Height}");
+        }
+
+        return new Texture2D(image.Width, image.Height, image.Data);
+    }
+
+    internal static InvalidDataException Fail(string why) => new($"Not a readable PNG image: {why}.");
+
+    /// <summary>Walks the chunks up to IEND, checking each one's checksum; gives the image's header.</summary>
+    private static PngHeader CheckStructure(ReadOnlySpan<byte> file)
+    {
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
         {
             throw Fail("the file does not start with the PNG signature");
         }
 
         PngHeader? header = null;
-        var palette = Array.Empty<byte>();
-        var transparency = Array.Empty<byte>();
-        using var compressed = new MemoryStream();
+        var hasPalette = false;
         var at = Signature.Length;
-        var ended = false;
-        while (!ended)
+        while (true)
         {
             var chunk = PngChunk.Read(file, ref at);
             switch (chunk.Type)
@@ -33,19 +55,12 @@ internal static class PngDecoder
                     header = PngHeader.Parse(chunk.Data);
                     break;
                 case "PLTE":
-                    palette = chunk.Data.ToArray();
+                    hasPalette = true;
                     break;
-                case "tRNS":
-                    transparency = chunk.Data.ToArray();
-                    break;
-                case "IDAT":
-                    compressed.Write(chunk.Data);
-                    break;
-                case "IEND":
-                    ended = true;
-                    break;
+                case "IEND" when header is { } h:
+                    return h.ColorType == 3 && !hasPalette ? throw Fail("a palette image has no PLTE chunk") : h;
                 default:
-                    if (char.IsUpper(chunk.Type[0]))
+                    if (char.IsUpper(chunk.Type[0]) && chunk.Type is not ("IDAT" or "IEND"))
                     {
                         throw Fail($"the critical chunk '{chunk.Type}' is not understood");
                     }
@@ -58,40 +73,5 @@ internal static class PngDecoder
                 throw Fail("the first chunk is not IHDR");
             }
         }
-
-        var h = header!.Value;
-        if (h.ColorType == 3 && palette.Length == 0)
-        {
-            throw Fail("a palette image has no PLTE chunk");
-        }
-
-        var scanlines = Inflate(compressed, h);
-        PngFilters.Unfilter(scanlines, h.Stride, h.Height, h.BytesPerPixel);
-        var rgba = PngPixels.ToRgba(scanlines, h, palette, transparency);
-        return new Texture2D(h.Width, h.Height, rgba);
-    }
-
-    internal static InvalidDataException Fail(string why) => new($"Not a readable PNG image: {why}.");
-
-    private static byte[] Inflate(MemoryStream compressed, PngHeader header)
-    {
-        var expected = (long)(header.Stride + 1) * header.Height;
-        var output = new byte[expected];
-        compressed.Position = 0;
-        try
-        {
-            using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-            inflater.ReadExactly(output);
-        }
-        catch (EndOfStreamException)
-        {
-            throw Fail("the image data is shorter than the image");
-        }
-        catch (InvalidDataException ex)
-        {
-            throw Fail($"the image data is not valid zlib data ({ex.Message})");
-        }
-
-        return output;
     }
 }

@@ -2,24 +2,9 @@ using System.Buffers.Binary;
 
 namespace MergeReveal.Engine;
 
-/// <summary>The IHDR facts of a PNG image and the sizes derived from them.</summary>
+/// <summary>The IHDR facts of a PNG image (colour types: 0 grey, 2 RGB, 3 palette, 4 grey+alpha, 6 RGBA).</summary>
 internal readonly record struct PngHeader(int Width, int Height, int BitDepth, int ColorType)
 {
-    /// <summary>Samples per pixel of each colour type (0 grey, 2 RGB, 3 palette, 4 grey+alpha, 6 RGBA).</summary>
-    public int Channels => ColorType switch
-    {
-        0 or 3 => 1,
-        2 => 3,
-        4 => 2,
-        _ => 4,
-    };
-
-    /// <summary>Bytes of one unfiltered row.</summary>
-    public int Stride => ((Width * Channels * BitDepth) + 7) / 8;
-
-    /// <summary>The byte distance the filters reach back (at least one).</summary>
-    public int BytesPerPixel => Math.Max(1, Channels * BitDepth / 8);
-
     public static PngHeader Parse(ReadOnlySpan<byte> data)
     {
         if (data.Length != 13)

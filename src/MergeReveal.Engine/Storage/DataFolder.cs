@@ -1,20 +1,17 @@
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// Finds the folder that holds the game's saves and log: the command-line option, then
-/// the MERGE_REVEAL_DATA_DIR variable, then the platform's per-user data folder.
+/// Finds the folder that holds a game's saves and log: the command-line option, then the
+/// host's <see cref="EnvironmentVariable"/>, then <see cref="AppFolderName"/> in the platform's
+/// per-user data folder. The host names both.
 /// </summary>
-public static class DataFolder
+public sealed record DataFolder(string AppFolderName, string EnvironmentVariable)
 {
-    public const string EnvironmentVariable = "MERGE_REVEAL_DATA_DIR";
-
-    private const string AppFolderName = "merge-reveal";
-
     /// <param name="option">The value of --data-dir, or null when it was not given.</param>
-    public static string Resolve(string? option) =>
+    public string Resolve(string? option) =>
         Resolve(option, Environment.GetEnvironmentVariable, CurrentPlatform());
 
-    internal static string Resolve(string? option, Func<string, string?> variable, HostPlatform platform)
+    internal string Resolve(string? option, Func<string, string?> variable, HostPlatform platform)
     {
         if (!string.IsNullOrWhiteSpace(option))
             return Path.GetFullPath(option);
@@ -40,7 +37,7 @@ public static class DataFolder
     private static string? XdgDataHome(Func<string, string?> variable) =>
         NonEmpty(variable("XDG_DATA_HOME")) is { } path && Path.IsPathFullyQualified(path) ? path : null;
 
-    private static string Home(Func<string, string?> variable) =>
+    private string Home(Func<string, string?> variable) =>
         NonEmpty(variable("HOME")) ?? NonEmpty(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
         ?? throw new InvalidOperationException(
             $"No home folder is known, so the data folder cannot be found; set {EnvironmentVariable} or pass --data-dir.");

@@ -24,14 +24,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// Opens the store of <paramref name="folder"/>, creating the folder when needed. A
     /// damaged store is recovered and reported to <paramref name="log"/> as a warning.
     /// </summary>
+    /// <param name="application">The name of the program that keeps its preferences here, for the message a second copy gets.</param>
     /// <exception cref="PreferenceStoreLockedException">Another process holds this folder's store.</exception>
-    public static SqlitePreferenceStore Open(string folder, ILogSink log)
+    public static SqlitePreferenceStore Open(string folder, ILogSink log, string application = "game")
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(log);
         var files = new PreferenceStoreFiles(Path.GetFullPath(folder));
         Directory.CreateDirectory(files.Folder);
-        var folderLock = StoreFolderLock.Acquire(files);
+        var folderLock = StoreFolderLock.Acquire(files, application);
         try
         {
             var table = new PreferenceStoreRecovery(files, log).Open(out var values);

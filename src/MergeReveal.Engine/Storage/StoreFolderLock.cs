@@ -11,7 +11,7 @@ internal sealed class StoreFolderLock : IDisposable
 
     private StoreFolderLock(FileStream lockFile) => this.lockFile = lockFile;
 
-    public static StoreFolderLock Acquire(PreferenceStoreFiles files)
+    public static StoreFolderLock Acquire(PreferenceStoreFiles files, string application)
     {
         try
         {
@@ -19,7 +19,7 @@ internal sealed class StoreFolderLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            throw new PreferenceStoreLockedException(files.Folder, e);
+            throw new PreferenceStoreLockedException(files.Folder, application, e);
         }
     }
 

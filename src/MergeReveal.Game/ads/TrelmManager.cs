@@ -92,13 +92,13 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
 
     /// <summary>A completed stage asks for nothing.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
-    public void OnStageCompleted(int stage, int totalStages, Levels.GameLevelData? level)
+    public void OnStageCompleted(int stage, int totalStages)
     {
     }
 
     /// <summary>The first merge of a stage: an interstitial may come, never in the first stage.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The signature of the stage event.")]
-    public void OnStageLoaded(int stage, int totalStages, Levels.GameLevelData? level)
+    public void OnStageLoaded(int stage, int totalStages)
     {
         if (CompletedLevels < levelsWithoutADS || DaysAfterInstall() < daysWithoutADS)
         {
@@ -149,7 +149,7 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
         }
 
         warningPopupParent?.SetActive(true);
-        var pausedHere = LoadedLevel.PauseIfPlaying();
+        var pausedHere = PlayInterruptions.Current.PauseIfPlaying();
         for (var elapsed = 0f; elapsed < warningDuration; elapsed += Time.unscaledDeltaTime)
         {
             if (warningDurationFill is not null)
@@ -168,7 +168,7 @@ public sealed class TrelmManager : PersistentSingleton<TrelmManager>
         Time.timeScale = 1f;
         WarningRunning = false;
         PublisherServices.Current.Ads.ShowInterstitial();
-        LoadedLevel.ResumeIfPaused(pausedHere);
+        PlayInterruptions.Current.ResumeIfPaused(pausedHere);
         warningPopupParent?.SetActive(false);
     }
 

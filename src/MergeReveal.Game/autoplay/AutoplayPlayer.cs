@@ -23,6 +23,9 @@ public sealed class AutoplayPlayer : MonoBehaviour
     [NonSerialized]
     public int moves;
 
+    /// <summary>Puts the player into the run; it lives across scene loads.</summary>
+    public static void Begin() => new GameObject("Autoplay").AddComponent<AutoplayPlayer>();
+
     protected override void Start()
     {
         DontDestroyOnLoad(gameObject);

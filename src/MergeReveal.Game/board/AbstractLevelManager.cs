@@ -2,6 +2,7 @@ using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
 

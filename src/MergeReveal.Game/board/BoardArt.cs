@@ -6,7 +6,7 @@ namespace MergeReveal.Game.Board;
 public static class BoardArt
 {
     public const string Flash = "art/feedback/flash.png";
-    public const string Coin = "art/ui/coin.png";
+    public const string Coin = Core.UI.InterfaceArt.Coin;
     public const string LabelFont = Core.GameFonts.Bold;
 
     /// <summary>The colour of coin amounts on the picture.</summary>

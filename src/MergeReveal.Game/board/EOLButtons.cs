@@ -3,6 +3,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
 

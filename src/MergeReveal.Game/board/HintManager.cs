@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Tween;

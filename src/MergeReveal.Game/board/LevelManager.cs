@@ -1,7 +1,6 @@
 using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
-using MergeReveal.Game.Draw;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Shell;
@@ -45,6 +44,9 @@ public sealed class LevelManager : AbstractLevelManager
     [NonSerialized]
     public bool claiming;
 
+    /// <summary>A draw level is being set up: its line input goes on and its zoom button shows.</summary>
+    public event Action? OnDrawLevelSetup;
+
     /// <summary>The coins of the first-experience claim: more when energy is in use, as merges then cost.</summary>
     public static int FirstExperienceCoins => EnergyManager.EnergyInUse ? FirstExperienceCoinsWithEnergy : FirstExperienceCoinsWithoutEnergy;
 
@@ -59,12 +61,7 @@ public sealed class LevelManager : AbstractLevelManager
         switch (currentLevel?.gameType)
         {
             case GameType.Draw:
-                if (LineManager.Instance is { } lines)
-                {
-                    lines.playingDraw = true;
-                }
-
-                ZoomManager.Instance?.buttonAnimator?.gameObject.SetActive(true);
+                OnDrawLevelSetup?.Invoke();
                 gridBackgroundTransform?.gameObject.SetActive(false);
                 gridBase?.SetActive(false);
                 gridVolume?.SetActive(false);

@@ -4,7 +4,7 @@ using MergeReveal.Game.Levels;
 namespace MergeReveal.Game.Board;
 
 /// <summary>The level scene's status and level, and the manager that serves the level's game type.</summary>
-public sealed class LevelSettings : SceneSingleton<LevelSettings>, ILevelStatus
+public sealed class LevelSettings : SceneSingleton<LevelSettings>
 {
     public GameStatus gameStatus = GameStatus.Start;
     public GameLevelData? currentLevel;
@@ -12,12 +12,6 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, ILevelStatus
     public List<ManagerType> managers = [];
 
     public AbstractLevelManager? LevelManager => GetLevelManager();
-
-    GameStatus ILevelStatus.Status
-    {
-        get => gameStatus;
-        set => gameStatus = value;
-    }
 
     /// <summary>The manager of the first entry for the current level's game type, or none.</summary>
     public AbstractLevelManager? GetLevelManager()
@@ -41,7 +35,19 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, ILevelStatus
     protected override void Awake()
     {
         base.Awake();
-        LoadedLevel.Register(this);
+        var interruptions = world.Local<PlayInterruptions>();
+        interruptions.OnStatusRequested += SetStatus;
+        interruptions.levelStatus = ReadStatus;
+    }
+
+    protected override void OnDestroy()
+    {
+        var interruptions = world.Local<PlayInterruptions>();
+        interruptions.OnStatusRequested -= SetStatus;
+        if (interruptions.levelStatus == ReadStatus)
+        {
+            interruptions.levelStatus = null;
+        }
     }
 
     protected override void Start()
@@ -51,6 +57,10 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>, ILevelStatus
     }
 
     protected override void Update() => GetLevelManager()?.Tick();
+
+    private void SetStatus(GameStatus status) => gameStatus = status;
+
+    private GameStatus ReadStatus() => gameStatus;
 }
 
 /// <summary>Which level manager serves which game type.</summary>

@@ -215,8 +215,8 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
             return;
         }
 
-        OnStageCompleted += pacing.OnStageCompleted;
-        OnStageLoaded += pacing.OnStageLoaded;
+        OnStageCompleted += (stage, totalStages, _) => pacing.OnStageCompleted(stage, totalStages);
+        OnStageLoaded += (stage, totalStages, _) => pacing.OnStageLoaded(stage, totalStages);
         OnNewStageLoaded += pacing.OnNewStageLoaded;
     }
 

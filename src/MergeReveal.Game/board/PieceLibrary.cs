@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Board;

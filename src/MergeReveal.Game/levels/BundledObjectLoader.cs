@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 

@@ -8,12 +8,15 @@ public interface IPrivacySettings
     void Open();
 }
 
-/// <summary>The privacy settings of the current world; a host or a test may install others before the first use.</summary>
+/// <summary>
+/// The privacy settings of the current world; a host or a test may install others before the
+/// first use. With none installed, the settings panel shows the desktop's own dialog.
+/// </summary>
 public static class PrivacySettingsService
 {
-    public static IPrivacySettings Current
+    public static IPrivacySettings? Current
     {
-        get => World.Current.Local<Slot>().settings ??= new DesktopPrivacySettings();
+        get => World.Current.Local<Slot>().settings;
         set => World.Current.Local<Slot>().settings = value;
     }
 

@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 
 namespace MergeReveal.Game.Scenes;

@@ -18,7 +18,8 @@ namespace MergeReveal.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(string contentRoot, bool autoplay)
+    /// <param name="autoplay">Starts the game playing itself, when the host asks for it.</param>
+    public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
         var content = GameContent.Current.Load(contentRoot);
@@ -40,10 +41,7 @@ public static class BootScene
 
         // Last: the settings it asks for are applied to the services above as they arrive.
         Persistent<AB_SettingsManager>("AB_SettingsManager", StartupOverlay.Build);
-        if (autoplay)
-        {
-            new GameObject("Autoplay").AddComponent<Autoplay.AutoplayPlayer>();
-        }
+        autoplay?.Invoke();
 
         new GameObject("Boot").AddComponent<BootSequence>();
     }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using MergeReveal.Engine;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Scenes;

@@ -1,4 +1,7 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Scenes;
@@ -21,6 +24,7 @@ public sealed class GameContent
             ContentSprites.Current.Root = root;
             Loaded = ContentLoader.LoadAndLog(root);
             ContentChains.Current.Loaded = Loaded.Chains;
+            PictureTemplates.Current.Builder = (name, picture, images) => PictureTemplateBuilder.Build(name, picture, images);
         }
 
         return Loaded;

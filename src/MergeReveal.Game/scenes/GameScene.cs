@@ -1,7 +1,9 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Progress;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
@@ -112,7 +114,7 @@ public static class GameScene
     {
         var hand = new GameObject("Hint Hand");
         var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
-        sprite.sprite = Levels.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
+        sprite.sprite = Core.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
         sprite.sortingOrder = DrawOrder.Effects;
         sprite.transform.localScale = Vector3.One * 0.7f;
         sprite.transform.localPosition = new Vector3(0.15f, -0.35f, 0f);

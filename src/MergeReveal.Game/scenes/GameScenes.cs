@@ -6,7 +6,7 @@ namespace MergeReveal.Game.Scenes;
 /// <summary>The game's scenes by name; the run starts with <see cref="SceneNames.Boot"/>.</summary>
 public static class GameScenes
 {
-    public static void Register(World world, string contentRoot, bool autoplay = false)
+    public static void Register(World world, string contentRoot, Action? autoplay = null)
     {
         world.Scenes.Register(SceneNames.Boot, _ => BootScene.Build(contentRoot, autoplay));
         world.Scenes.Register(SceneNames.Homepage, _ => HomepageScene.Build());

@@ -1,13 +1,15 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Banners;
+using MergeReveal.Game.Economy;
+using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -40,7 +42,7 @@ public static class HomepageScene
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
 
-        SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition);
+        SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         Managers(classicGrid, premiumGrid, allLevels, premium);

@@ -1,11 +1,15 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
+using MergeReveal.Game.Economy;
+using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -67,7 +71,7 @@ public static class LevelHud
         ui.winPanel = win.Panel;
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
-        var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition);
+        var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition, () => EnergyManager.EnergyInUse);
 
         // The gear belongs to the play screen: it leaves with the in-game panel at the win.
         settings.mainButton?.transform.SetParent(inGame.transform, false);

@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Tween;
+using static MergeReveal.Game.Core.UI.Palette;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -63,22 +64,10 @@ public static class LevelSceneValues
     public const float HintMoveDuration = 0.9f;
     public const float HintFadeDuration = 0.45f;
 
-    // Colours.
+    // Colours of the level scene; the shared ones are in the palette.
     public static readonly Color SceneBackground = Hex(0xFDF1DE);
     public static readonly Color BoardBackdrop = Hex(0xEBD3B8);
     public static readonly Color CellTile = Hex(0xFFF9F0);
     public static readonly Color WantedBorder = Hex(0xFFB938);
-    public static readonly Color Ink = Hex(0x5B4636);
-    public static readonly Color BarTrack = Hex(0xEADFD2);
-    public static readonly Color BarFill = Hex(0x72C17A);
     public static readonly Color HudBar = Hex(0xFFFFFF, 0.92f);
-    public static readonly Color Primary = Hex(0xFF8A5B);
-    public static readonly Color Secondary = Hex(0x7EB3E0);
-    public static readonly Color VeilColor = Hex(0x2D1F14, 0.55f);
-    public static readonly Color PanelFace = Hex(0xFFFBF5);
-    public static readonly Color White = Hex(0xFFFFFF);
-    public static readonly Color Gold = Hex(0xF5B82E);
-
-    public static Color Hex(int rgb, float alpha = 1f) =>
-        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 }

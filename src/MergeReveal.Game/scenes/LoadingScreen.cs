@@ -1,7 +1,8 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -92,7 +93,7 @@ public static class LoadingScreen
     private static void Picture(RectTransform parent, string icon, Vector2 position, float size)
     {
         var image = Rect("Icon", parent, Middle, position, new Vector2(size, size)).gameObject.AddComponent<Image>();
-        image.sprite = Levels.Content.ContentSprites.Current.Get(icon);
+        image.sprite = Core.Content.ContentSprites.Current.Get(icon);
         image.raycastTarget = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using MergeReveal.Engine;
-using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 
 namespace MergeReveal.Game.Shell;
@@ -29,7 +28,7 @@ public sealed class InterruptingPopup : MonoBehaviour
         HapticManager.Soft();
         AudioManager.Instance?.PlaySFX("Select_Level", 1f);
         popup?.SetActive(true);
-        SetLevelStatus(GameStatus.Pause);
+        PlayInterruptions.Current.Request(GameStatus.Pause);
     }
 
     /// <summary>Closes after <paramref name="delay"/> seconds; a second request while closing is ignored.</summary>
@@ -57,14 +56,6 @@ public sealed class InterruptingPopup : MonoBehaviour
         popup?.SetActive(false);
         blocker?.SetActive(false);
         closing = false;
-        SetLevelStatus(GameStatus.Play);
-    }
-
-    private static void SetLevelStatus(GameStatus status)
-    {
-        if (LevelSettings.Instance is { } level)
-        {
-            level.gameStatus = status;
-        }
+        PlayInterruptions.Current.Request(GameStatus.Play);
     }
 }

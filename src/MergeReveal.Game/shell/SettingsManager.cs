@@ -1,8 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
-using MergeReveal.Game.Economy;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Progress;
+using MergeReveal.Game.Shell.UI;
 
 namespace MergeReveal.Game.Shell;
 
@@ -27,6 +27,10 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
     [NonSerialized]
     private ListenerEvent? shopRequested;
 
+    /// <summary>Whether the shop is on offer; the scene wires it to the energy economy. Unwired, it is not.</summary>
+    [NonSerialized]
+    public Func<bool>? shopShown;
+
     /// <summary>Opens the shop panel; the scene wires it to the shop of the energy economy.</summary>
     public ListenerEvent onOpenShop => shopRequested ??= new ListenerEvent();
 
@@ -49,7 +53,7 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
     }
 
     /// <summary>The shop button shows only while energy is in use.</summary>
-    public void TryDeactivateShop() => shopButton?.gameObject.SetActive(EnergyManager.EnergyInUse);
+    public void TryDeactivateShop() => shopButton?.gameObject.SetActive(shopShown?.Invoke() ?? false);
 
     public void OpenSettings()
     {
@@ -87,7 +91,7 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
     public void OpenGDPR()
     {
         Feedback("Select_Level");
-        PrivacySettingsService.Current.Open();
+        (PrivacySettingsService.Current ??= new DesktopPrivacySettings()).Open();
     }
 
     public void OpenShop()

@@ -34,7 +34,7 @@ public sealed class ExecutableTests : IDisposable
         var run = GameProcess.RunHeadless(folder, "--headless", "--scene", "Nowhere");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("There is no scene named 'Nowhere'. The scenes are: Boot, Game, Homepage, Preview, Showcase.", run.Errors);
+        Assert.Contains("There is no scene named 'Nowhere'. The scenes are: Boot, Game, Homepage, Preview.", run.Errors);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class ExecutableTests : IDisposable
     public void With_a_sound_device_the_showcase_plays_its_music_and_effects_without_a_fault()
     {
         // 250 frames of 1/60 s reach past the reveal sound (2.6 s) and the finishing sound (3.9 s).
-        var run = GameProcess.RunInWindow(folder, "--scene", "Showcase", "--frames", "250", "--frame-time", "0.0166667");
+        var run = GameProcess.RunShowcaseInWindow(folder, "--frames", "250", "--frame-time", "0.0166667");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("INFO Sound device ready.", run.Log);
@@ -73,7 +73,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
-        var run = GameProcess.RunInWindowWithoutSound(folder, "--scene", "Showcase", "--frames", "250", "--frame-time", "0.0166667");
+        var run = GameProcess.RunShowcaseInWindowWithoutSound(folder, "--frames", "250", "--frame-time", "0.0166667");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Log.Split('\n');

@@ -29,22 +29,29 @@ internal static class GameProcess
     private const int DisplayAttempts = 3;
     private const string DisplayNotOpened = "Failed to open display";
 
-    public static string Executable =>
-        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopExecutable").Value!;
+    public static string Executable => Built("DesktopExecutable");
 
-    public static GameRun RunHeadless(string folder, params string[] args) => Run(folder, windowed: false, nullSound: true, args);
+    /// <summary>The showcase sample: the game's host with the showcase scene started first.</summary>
+    public static string ShowcaseExecutable => Built("ShowcaseExecutable");
 
-    public static GameRun RunInWindow(string folder, params string[] args) => Run(folder, windowed: true, nullSound: true, args);
+    public static GameRun RunHeadless(string folder, params string[] args) => Run(Executable, folder, windowed: false, nullSound: true, args);
 
-    /// <summary>Runs in the window with an ALSA configuration that offers no device at all.</summary>
-    public static GameRun RunInWindowWithoutSound(string folder, params string[] args) => Run(folder, windowed: true, nullSound: false, args);
+    public static GameRun RunInWindow(string folder, params string[] args) => Run(Executable, folder, windowed: true, nullSound: true, args);
+
+    public static GameRun RunShowcaseInWindow(string folder, params string[] args) => Run(ShowcaseExecutable, folder, windowed: true, nullSound: true, args);
+
+    /// <summary>Runs the showcase in the window with an ALSA configuration that offers no device at all.</summary>
+    public static GameRun RunShowcaseInWindowWithoutSound(string folder, params string[] args) => Run(ShowcaseExecutable, folder, windowed: true, nullSound: false, args);
 
     /// <summary>Runs on a machine with no display at all (no X server named).</summary>
-    public static GameRun RunWithoutDisplay(string folder, params string[] args) => Run(folder, windowed: false, nullSound: true, args, noDisplay: true);
+    public static GameRun RunWithoutDisplay(string folder, params string[] args) => Run(Executable, folder, windowed: false, nullSound: true, args, noDisplay: true);
 
-    private static GameRun Run(string folder, bool windowed, bool nullSound, string[] args, bool noDisplay = false)
+    private static string Built(string key) =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+
+    private static GameRun Run(string executable, string folder, bool windowed, bool nullSound, string[] args, bool noDisplay = false)
     {
-        Assert.True(File.Exists(Executable), $"The game executable was not built at {Executable}.");
+        Assert.True(File.Exists(executable), $"The executable was not built at {executable}.");
         var dataFolder = Path.Combine(folder, "data");
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(home);
@@ -53,7 +60,7 @@ internal static class GameProcess
 
         if (!windowed)
         {
-            return Execute(Describe(null, args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
+            return Execute(Describe(executable, null, args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
         }
 
         lock (OneDisplayAtATime)
@@ -62,7 +69,7 @@ internal static class GameProcess
             // game; that run is tried again on another display. Any other failure stands.
             for (var attempt = 1; ; attempt++)
             {
-                var run = Execute(Describe(Display.Require(), args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
+                var run = Execute(Describe(executable, Display.Require(), args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
                 if (attempt == DisplayAttempts || !run.Output.Contains(DisplayNotOpened, StringComparison.Ordinal))
                 {
                     return run;
@@ -71,7 +78,7 @@ internal static class GameProcess
         }
     }
 
-    private static ProcessStartInfo Describe(Display? display, string[] args, string dataFolder, string home, string alsa, bool nullSound, bool noDisplay)
+    private static ProcessStartInfo Describe(string executable, Display? display, string[] args, string dataFolder, string home, string alsa, bool nullSound, bool noDisplay)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display is not null)
@@ -89,7 +96,7 @@ internal static class GameProcess
             start.FileName = "dotnet";
         }
 
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -32,7 +32,7 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotTests.Shots shots)
         private Screenshot Take(string name, int frames)
         {
             var path = Screenshots.PathFor(name);
-            var run = GameProcess.RunInWindow(Path.Combine(folder, name), "--scene", "Showcase", "--frames", $"{frames}", "--frame-time", "0.0166667", "--seed", "5", "--screenshot", path);
+            var run = GameProcess.RunShowcaseInWindow(Path.Combine(folder, name), "--frames", $"{frames}", "--frame-time", "0.0166667", "--seed", "5", "--screenshot", path);
             Assert.True(run.ExitCode == 0, run.ToString());
             return Screenshot.Load(path);
         }

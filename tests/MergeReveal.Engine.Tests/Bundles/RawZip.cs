@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace MergeReveal.Engine.Tests.Bundles;
@@ -21,7 +22,7 @@ internal static class RawZip
         {
             var name = Encoding.UTF8.GetBytes(entry.Name);
             var stored = entry.Deflate ? Deflated(entry.Content) : entry.Content;
-            var crc = entry.DeclaredCrc ?? Crc32.Compute(entry.Content);
+            var crc = entry.DeclaredCrc ?? Crc32.HashToUInt32(entry.Content);
             var size = entry.DeclaredSize ?? (uint)entry.Content.Length;
             var offset = (uint)output.Position;
             writer.Write(0x04034b50u);

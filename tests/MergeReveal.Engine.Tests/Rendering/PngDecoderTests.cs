@@ -1,3 +1,5 @@
+using System.IO.Hashing;
+
 namespace MergeReveal.Engine.Tests.Rendering;
 
 public sealed class PngDecoderTests
@@ -9,7 +11,7 @@ public sealed class PngDecoderTests
     [Fact]
     public void Checksum_matches_the_published_value_of_an_end_chunk()
     {
-        Assert.Equal(0xAE426082u, Crc32.Compute("IEND"u8));
+        Assert.Equal(0xAE426082u, Crc32.HashToUInt32("IEND"u8));
     }
 
     [Fact]
@@ -102,9 +104,8 @@ public sealed class PngDecoderTests
             { "flipped byte in the header", badChecksum, "checksum" },
             { "cut short", good[..^12], "ends before" },
             { "interlaced", PngFixture.Encode(1, 1, 6, 8, [new byte[4]], [0], interlace: 1), "interlaced" },
-            { "palette index past the palette", PngFixture.Encode(1, 1, 3, 8, [[5]], [0], palette: [1, 2, 3]), "palette entry 5" },
-            { "unknown filter", PngFixture.Encode(1, 1, 6, 8, [new byte[4]], [7]), "unknown filter 7" },
-            { "too little image data", PngFixture.Encode(2, 2, 6, 8, [new byte[8]], [0], rowsWritten: 1), "shorter" },
+            { "unknown filter", PngFixture.Encode(1, 1, 6, 8, [new byte[4]], [7]), "invalid filter" },
+            { "too little image data", PngFixture.Encode(2, 2, 6, 8, [new byte[8]], [0], rowsWritten: 1), "not enough pixels" },
             { "huge size", PngFixture.Encode(100000, 1, 0, 8, [[0]], [0], rowsWritten: 0), "100000x1" },
         };
     }

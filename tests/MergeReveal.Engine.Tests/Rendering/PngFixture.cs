@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace MergeReveal.Engine.Tests.Rendering;
 
@@ -86,7 +87,7 @@ internal static class PngFixture
         BinaryPrimitives.WriteUInt32BigEndian(buffer, (uint)data.Length);
         System.Text.Encoding.ASCII.GetBytes(type, buffer.AsSpan(4));
         data.CopyTo(buffer, 8);
-        BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(8 + data.Length), Crc32.Compute(buffer.AsSpan(4, 4 + data.Length)));
+        BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(8 + data.Length), Crc32.HashToUInt32(buffer.AsSpan(4, 4 + data.Length)));
         file.Write(buffer);
     }
 }

@@ -4,6 +4,8 @@ public sealed class DataFolderTests
 {
     private const string Home = "/home/player";
 
+    private static readonly DataFolder DataFolder = new("merge-reveal", "MERGE_REVEAL_DATA_DIR");
+
     public static TheoryData<string?, string?, string?, string> UnixCases => new()
     {
         // option, MERGE_REVEAL_DATA_DIR, XDG_DATA_HOME, expected
@@ -28,7 +30,7 @@ public sealed class DataFolderTests
             ["HOME"] = Home,
         };
 
-        Assert.Equal(expected, DataFolder.Resolve(option, variables.GetValueOrDefault, DataFolder.HostPlatform.Unix));
+        Assert.Equal(expected, DataFolder.Resolve(option, variables.GetValueOrDefault, Engine.DataFolder.HostPlatform.Unix));
     }
 
     [Fact]
@@ -38,7 +40,7 @@ public sealed class DataFolderTests
 
         Assert.Equal(
             Path.Combine("C:/Users/player/AppData/Local", "merge-reveal"),
-            DataFolder.Resolve(null, variables.GetValueOrDefault, DataFolder.HostPlatform.Windows));
+            DataFolder.Resolve(null, variables.GetValueOrDefault, Engine.DataFolder.HostPlatform.Windows));
     }
 
     [Fact]
@@ -48,7 +50,7 @@ public sealed class DataFolderTests
 
         Assert.Equal(
             Path.Combine("/Users/player", "Library", "Application Support", "merge-reveal"),
-            DataFolder.Resolve(null, variables.GetValueOrDefault, DataFolder.HostPlatform.MacOS));
+            DataFolder.Resolve(null, variables.GetValueOrDefault, Engine.DataFolder.HostPlatform.MacOS));
     }
 
     [Fact]

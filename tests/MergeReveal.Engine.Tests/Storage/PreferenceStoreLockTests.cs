@@ -14,7 +14,7 @@ public sealed class PreferenceStoreLockTests : IDisposable
         {
             await holder.WaitForLineAsync("holding");
 
-            var refused = Assert.Throws<PreferenceStoreLockedException>(() => SqlitePreferenceStore.Open(folder.Path, log));
+            var refused = Assert.Throws<PreferenceStoreLockedException>(() => SqlitePreferenceStore.Open(folder.Path, log, "Merge & Reveal"));
 
             Assert.Equal(folder.Path, refused.Folder);
             Assert.Contains(folder.Path, refused.Message, StringComparison.Ordinal);

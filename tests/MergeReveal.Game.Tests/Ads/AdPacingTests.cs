@@ -60,7 +60,7 @@ public sealed class AdPacingTests : IDisposable
                 pacing.OnLevelStarted(4);
                 break;
             case Moment.StageLoaded:
-                pacing.OnStageLoaded(stage, 3, null);
+                pacing.OnStageLoaded(stage, 3);
                 break;
             default:
                 pacing.OnNewStageLoaded();

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Content;

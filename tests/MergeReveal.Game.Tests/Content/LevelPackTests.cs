@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Progress;

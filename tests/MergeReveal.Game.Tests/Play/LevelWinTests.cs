@@ -1,6 +1,7 @@
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
 
 namespace MergeReveal.Game.Tests.Play;
 

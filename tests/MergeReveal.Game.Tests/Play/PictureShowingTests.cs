@@ -1,5 +1,6 @@
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 
 namespace MergeReveal.Game.Tests.Play;
 

@@ -1,5 +1,4 @@
 using MergeReveal.Game.Board;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Progress;
 

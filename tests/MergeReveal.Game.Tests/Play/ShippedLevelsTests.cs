@@ -1,4 +1,4 @@
-using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Play;

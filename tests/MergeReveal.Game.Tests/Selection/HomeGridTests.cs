@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
 using static MergeReveal.Game.Levels.Selection.AbstractLevelButton;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;

@@ -1,8 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
-using MergeReveal.Game.Scenes;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
 using MergeReveal.Game.Tests.Play;

@@ -1,5 +1,5 @@
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Tests.Play;

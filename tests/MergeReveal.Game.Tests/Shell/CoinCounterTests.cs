@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
-using MergeReveal.Game.Shell.UI;
+using MergeReveal.Game.Economy.UI;
 
 namespace MergeReveal.Game.Tests.Shell;
 

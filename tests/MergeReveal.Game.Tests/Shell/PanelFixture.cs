@@ -1,3 +1,4 @@
+using MergeReveal.Game.Economy;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
 
@@ -7,5 +8,5 @@ namespace MergeReveal.Game.Tests.Shell;
 internal static class PanelFixture
 {
     public static SettingsManager Build(ShellWorld shell, bool withHomeButton = false) =>
-        SettingsPanelBuilder.Build(shell.Canvas, new Vector2(1f, 1f), new Vector2(-40f, -40f), withHomeButton);
+        SettingsPanelBuilder.Build(shell.Canvas, new Vector2(1f, 1f), new Vector2(-40f, -40f), () => EnergyManager.EnergyInUse, withHomeButton);
 }

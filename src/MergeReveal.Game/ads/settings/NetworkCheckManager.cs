@@ -34,7 +34,7 @@ public sealed class NetworkCheckManager : PersistentSingleton<NetworkCheckManage
 
         Debug.LogWarning("The connection is lost.");
         noInternetPopup?.SetActive(true);
-        pausedLevel = LoadedLevel.PauseIfPlaying();
+        pausedLevel = PlayInterruptions.Current.PauseIfPlaying();
     }
 
     public void TryToConnect()
@@ -46,7 +46,7 @@ public sealed class NetworkCheckManager : PersistentSingleton<NetworkCheckManage
 
         Debug.Log("The connection is back.");
         noInternetPopup?.SetActive(false);
-        LoadedLevel.ResumeIfPaused(pausedLevel);
+        PlayInterruptions.Current.ResumeIfPaused(pausedLevel);
         pausedLevel = false;
         StartCoroutine(DelayBeforeNewCheck());
     }

@@ -1,5 +1,5 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Levels.Bundles;
 

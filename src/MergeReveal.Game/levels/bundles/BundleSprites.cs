@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using MergeReveal.Engine;
-using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Levels.Bundles;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using MergeReveal.Engine;
-using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels.Content;
 
@@ -19,9 +18,11 @@ public static class BundledPicture
     /// </summary>
     public static GameObject Load(AssetBundle bundle, string assetName, GameType gameType, MergeChains chains)
     {
+        var builder = PictureTemplates.Current.Builder
+            ?? throw new LevelBundleException($"Level bundle '{bundle.name}' cannot be shown: no picture builder is set");
         var picture = Read(bundle, assetName, gameType, chains);
         var sprites = BundleSprites.Decode(bundle, PictureImages.Of(picture));
-        var template = PictureTemplateBuilder.Build(assetName, picture, sprites);
+        var template = builder(assetName, picture, sprites);
         template.AddComponent<PictureBoard>().size = picture.Board;
         foreach (var loaded in sprites.LoadedObjects)
         {

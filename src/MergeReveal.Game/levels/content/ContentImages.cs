@@ -1,3 +1,5 @@
+using MergeReveal.Game.Core.Content;
+
 namespace MergeReveal.Game.Levels.Content;
 
 /// <summary>Reads image names from content fields and checks that each image is in the catalogue.</summary>

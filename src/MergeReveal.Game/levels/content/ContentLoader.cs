@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Levels.Content;
 

@@ -1,4 +1,5 @@
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels.Bundles;
 
 namespace MergeReveal.Game.Levels.Content;

@@ -1,4 +1,5 @@
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Levels.Content;
 

@@ -1,3 +1,5 @@
+using MergeReveal.Game.Core.Content;
+
 namespace MergeReveal.Game.Levels.Content;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using MergeReveal.Engine;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
 
 namespace MergeReveal.Game.Levels.Selection;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using MergeReveal.Engine;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>Fetches one sheet of the level spreadsheet as CSV text, for authoring tools.</summary>
 public static class CSVDownloader

@@ -1,4 +1,4 @@
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>Reads the CSV export of a sheet into rows keyed by the sheet's header cells.</summary>
 public static class CSVReader

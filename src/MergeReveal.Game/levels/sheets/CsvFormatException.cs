@@ -1,4 +1,4 @@
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>CSV text that cannot be read; the message names the line (counted from 1) and the field.</summary>
 public sealed class CsvFormatException(int line, int field, string problem)

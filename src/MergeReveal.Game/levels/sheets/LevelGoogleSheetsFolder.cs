@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>
 /// Authoring data: which sheet of the level spreadsheet describes the levels kept in which

@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels;
+namespace MergeReveal.Game.Levels.Sheets;
 
 /// <summary>Where sheets are exported from, and how long and how large a download may be.</summary>
 public sealed class SpreadsheetExportSettings : EngineObject

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Platform.AdScreens.AdScreenValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Platform.AdScreens;
 
@@ -58,7 +58,7 @@ public sealed class InterstitialScreen : MonoBehaviour
 
         screen.CloseButton = Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), Ink, White);
         (screen.ring, screen.seconds) = AdParts.Countdown(screen.CloseButton.transform, AdParts.Middle, Vector2.Zero, 110f, Gold, White);
-        screen.cross = AdParts.Picture("Cross", screen.CloseButton.transform, Scenes.InterfaceArt.Close, AdParts.Middle, Vector2.Zero, new Vector2(60f, 60f)).gameObject;
+        screen.cross = AdParts.Picture("Cross", screen.CloseButton.transform, Core.UI.InterfaceArt.Close, AdParts.Middle, Vector2.Zero, new Vector2(60f, 60f)).gameObject;
         screen.cross.SetActive(false);
         screen.CloseButton.onClick.AddListener(screen.TryClose);
         screen.Show();

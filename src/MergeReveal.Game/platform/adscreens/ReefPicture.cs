@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Platform.AdScreens.AdScreenValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Platform.AdScreens;
 

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Platform.AdScreens.AdScreenValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Platform.AdScreens;
 
@@ -44,7 +44,7 @@ public sealed class RewardedVideoScreen : MonoBehaviour
         Label("Kind", root, "Rewarded video", 38, SoftText, new Vector2(0f, 1f), new Vector2(176f, -70f), new Vector2(360f, 56f), bold: false)
             .alignment = TextAnchor.MiddleLeft;
         (screen.ring, screen.seconds) = AdParts.Countdown(root, new Vector2(1f, 1f), new Vector2(-60f, -50f), 104f, Gold, White);
-        screen.earnedMark = AdParts.Picture("Earned", screen.ring.transform, Scenes.InterfaceArt.Sparkles, AdParts.Middle, Vector2.Zero, new Vector2(64f, 64f)).gameObject;
+        screen.earnedMark = AdParts.Picture("Earned", screen.ring.transform, Core.UI.InterfaceArt.Sparkles, AdParts.Middle, Vector2.Zero, new Vector2(64f, 64f)).gameObject;
         screen.earnedMark.SetActive(false);
 
         var frame = Panel("Video", root, top, new Vector2(0f, -200f), new Vector2(1000f, 1240f), VideoFrame, 48);

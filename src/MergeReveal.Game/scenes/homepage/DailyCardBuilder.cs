@@ -1,9 +1,10 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Shell.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes.Homepage;
 

@@ -1,5 +1,5 @@
 using MergeReveal.Engine;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
+using static MergeReveal.Game.Core.UI.Palette;
 
 namespace MergeReveal.Game.Scenes.Homepage;
 

@@ -1,8 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Platform.AdScreens;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Services.ServiceValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes.Services;
 

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Scenes.LevelSceneValues;
 
 namespace MergeReveal.Game.Scenes.Services;

@@ -1,9 +1,9 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Settings;
-using MergeReveal.Game.Levels.Content;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
+using MergeReveal.Game.Core.Content;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Services.ServiceValues;
-using static MergeReveal.Game.Scenes.UiKit;
 
 namespace MergeReveal.Game.Scenes.Services;
 

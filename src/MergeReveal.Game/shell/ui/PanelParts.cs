@@ -1,8 +1,8 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Levels.Content;
-using MergeReveal.Game.Scenes;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
 namespace MergeReveal.Game.Shell.UI;

@@ -1,8 +1,8 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Platform;
-using MergeReveal.Game.Scenes;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Shell.UI.PanelParts;
 using static MergeReveal.Game.Shell.UI.ShellUiValues;
 

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Scenes;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using MergeReveal.Game.Core.UI;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Shell.UI.PanelParts;
 using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
@@ -26,9 +26,10 @@ public static class SettingsPanelBuilder
     /// <summary>
     /// The panel on <paramref name="canvas"/>, its gear button at <paramref name="gearPosition"/>
     /// from the <paramref name="gearAnchor"/> corner. With <paramref name="withHomeButton"/> the
-    /// card also leads back to the home page. The shop sits in the card's top left corner.
+    /// card also leads back to the home page. The shop sits in the card's top left corner and
+    /// shows while <paramref name="shopShown"/> says so.
     /// </summary>
-    public static SettingsManager Build(Canvas canvas, Vector2 gearAnchor, Vector2 gearPosition, bool withHomeButton = false)
+    public static SettingsManager Build(Canvas canvas, Vector2 gearAnchor, Vector2 gearPosition, Func<bool> shopShown, bool withHomeButton = false)
     {
         var root = canvas.transform;
         var holder = new GameObject("Settings", root);
@@ -41,6 +42,7 @@ public static class SettingsPanelBuilder
         var (popup, card) = Card("Settings Popup", root, new Vector2(SettingsCardWidth, -lastY + (ActionSize.Y / 2f) + BottomMargin), "Settings");
         settings.settingsPopup = popup;
         settings.closeButton = CloseCross(card.transform);
+        settings.shopShown = shopShown;
         settings.shopButton = IconButton("Shop", card.transform, InterfaceArt.Shop, TopLeft, new Vector2(30f, -30f));
         settings.musicToggle = Row(card.transform, 0, InterfaceArt.Music, "Music", MusicToggleId, MusicDefault, MusicDefault);
         settings.sfxToggle = Row(card.transform, 1, InterfaceArt.Sound, "Sound effects", SfxToggleId, SfxDefault, SfxDefault);

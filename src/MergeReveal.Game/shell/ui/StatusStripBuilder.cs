@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-using static MergeReveal.Game.Scenes.UiKit;
+using static MergeReveal.Game.Core.UI.Palette;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
 namespace MergeReveal.Game.Shell.UI;

@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
-using static MergeReveal.Game.Scenes.UiKit;
+using MergeReveal.Game.Core.UI;
+using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Shell.UI.ShellUiValues;
 
 namespace MergeReveal.Game.Shell.UI;
@@ -18,7 +19,7 @@ public static class SwitchBuilder
         holder.SetActive(false);
         var button = holder.AddComponent<Button>();
         button.targetGraphic = track;
-        var knob = Panel("Knob", track.transform, Middle, new Vector2(-Travel, 0f), new Vector2(KnobSize, KnobSize), Scenes.LevelSceneValues.White, (int)(KnobSize / 2f));
+        var knob = Panel("Knob", track.transform, Middle, new Vector2(-Travel, 0f), new Vector2(KnobSize, KnobSize), Palette.White, (int)(KnobSize / 2f));
         knob.raycastTarget = false;
         var animator = holder.AddComponent<Animator>();
         animator.runtimeAnimatorController = Controller();

@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Levels;
 using static MergeReveal.Game.Tests.Levels.Bundles.LoaderWorld;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;

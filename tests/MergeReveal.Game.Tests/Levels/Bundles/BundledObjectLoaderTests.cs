@@ -1,9 +1,9 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Levels;
-using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Scenes;
 using MergeReveal.Game.Tests.Content;
+using MergeReveal.LevelTool;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;
 

@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Levels;
-using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Tests.Play;
+using MergeReveal.LevelTool;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using MergeReveal.Engine;
-using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Sheets;
 
 namespace MergeReveal.Game.Tests.Levels.Sheets;
 

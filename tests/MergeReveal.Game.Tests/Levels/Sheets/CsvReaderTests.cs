@@ -1,4 +1,4 @@
-using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Sheets;
 
 namespace MergeReveal.Game.Tests.Levels.Sheets;
 

@@ -1,4 +1,4 @@
-namespace MergeReveal.Game.Levels.Content;
+namespace MergeReveal.Game.Core.Content;
 
 /// <summary>Where the images a picture names are looked up while it is read: the content folder, or a bundle.</summary>
 public interface IImageCatalogue

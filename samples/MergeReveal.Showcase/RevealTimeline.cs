@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Desktop.Showcase;
+namespace MergeReveal.Showcase;
 
 /// <summary>
 /// Plays the showcase's reveal over and over: the picture dissolves in, the tree on it

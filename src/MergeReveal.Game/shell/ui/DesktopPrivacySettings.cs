@@ -1,6 +1,6 @@
-using MergeReveal.Game.Shell.UI;
+using MergeReveal.Game.Platform;
 
-namespace MergeReveal.Game.Platform;
+namespace MergeReveal.Game.Shell.UI;
 
 /// <summary>
 /// The desktop's privacy settings screen: a small dialog over the game that says what the game

@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels.Content;
+namespace MergeReveal.Game.Core.Content;
 
 /// <summary>Where a picture template takes the sprites of the images its picture names.</summary>
 public interface IPictureSprites

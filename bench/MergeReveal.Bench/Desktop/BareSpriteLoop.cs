@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using MergeReveal.Engine;
 using Raylib_cs;
+using Texture2D = MergeReveal.Engine.Texture2D;
 
-namespace MergeReveal.Engine.Desktop.Diagnostics;
+namespace MergeReveal.Bench.Desktop;
 
 /// <summary>
 /// The yardstick for the renderer: the same sprites drawn straight with the drawing library,

@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Desktop.Showcase;
+namespace MergeReveal.Showcase;
 
 /// <summary>
 /// The showcase's interface, in reference pixels of a 1080x1920 screen: the level title and

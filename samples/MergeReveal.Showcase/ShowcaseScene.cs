@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Desktop.Showcase;
+namespace MergeReveal.Showcase;
 
 /// <summary>
 /// A small scene that uses everything the desktop back end draws, laid out like a level: a
@@ -95,7 +95,7 @@ internal static class ShowcaseScene
 
         var sound = new GameObject("Sound");
         var music = sound.AddComponent<AudioSource>();
-        music.clip = WavFile.Clip("audio/music/calm-loop.wav");
+        music.clip = ShowcaseArt.Sound("audio/music/calm-loop.wav");
         music.loop = true;
         music.outputAudioMixerGroup = musicGroup;
         var effects = sound.AddComponent<AudioSource>();
@@ -105,8 +105,8 @@ internal static class ShowcaseScene
         timeline.hud = ShowcaseHud.Build(TreeSpot + new Vector3(0f, 2.1f, 0f));
         timeline.music = music;
         timeline.effects = effects;
-        timeline.revealSound = WavFile.Clip("audio/sfx/Reveal_1.wav");
-        timeline.finishSound = WavFile.Clip("audio/sfx/Finish_Stage_2.wav");
+        timeline.revealSound = ShowcaseArt.Sound("audio/sfx/Reveal_1.wav");
+        timeline.finishSound = ShowcaseArt.Sound("audio/sfx/Finish_Stage_2.wav");
         timeline.picture = pictureMaterial;
         timeline.tree = treeMaterial;
         timeline.flash = flash;

@@ -1,6 +1,4 @@
-using System.Text.Json;
-
-namespace MergeReveal.Game.Levels.Content;
+namespace MergeReveal.Game.Core.Content;
 
 /// <summary>
 /// The folder that holds the game's content. Files inside it are named by their path relative to
@@ -14,12 +12,6 @@ public sealed class ContentFolder(string root) : IImageCatalogue
 
     /// <summary>No content file is read past this size.</summary>
     public const long MaxFileBytes = 1 << 20;
-
-    private static readonly JsonDocumentOptions JsonOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     public string Root { get; } = Path.GetFullPath(root);
 
@@ -58,39 +50,6 @@ public sealed class ContentFolder(string root) : IImageCatalogue
 
     /// <summary>The full path of a file named as the content files name it ("art/pieces/egg.png").</summary>
     public string PathOf(string name) => FullPath(name);
-
-    /// <summary>Reads and parses a JSON file; a problem is reported for the whole file and gives nothing.</summary>
-    internal JsonDocument? ReadJson(string name, ContentProblems problems)
-    {
-        var path = FullPath(name);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problems.Add(ContentError.WholeFile, "the file does not exist");
-                return null;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                problems.Add(ContentError.WholeFile, $"the file is larger than {MaxFileBytes} bytes");
-                return null;
-            }
-
-            return JsonDocument.Parse(File.ReadAllBytes(path), JsonOptions);
-        }
-        catch (JsonException ex)
-        {
-            problems.Add(ContentError.WholeFile, $"not valid JSON (line {ex.LineNumber + 1}, position {ex.BytePositionInLine + 1})");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(ContentError.WholeFile, "the file cannot be read: " + ex.Message);
-        }
-
-        return null;
-    }
 
     private string FullPath(string name) => Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar));
 

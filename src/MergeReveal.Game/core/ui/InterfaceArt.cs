@@ -1,4 +1,4 @@
-namespace MergeReveal.Game.Scenes;
+namespace MergeReveal.Game.Core.UI;
 
 /// <summary>The content images of the game's interface.</summary>
 public static class InterfaceArt
@@ -6,7 +6,7 @@ public static class InterfaceArt
     public const string Home = "art/ui/house.png";
     public const string Hint = "art/ui/light-bulb.png";
     public const string Hand = "art/ui/backhand-index-pointing-up.png";
-    public const string Coin = Board.BoardArt.Coin;
+    public const string Coin = "art/ui/coin.png";
     public const string Trophy = "art/ui/trophy.png";
     public const string PartyPopper = "art/ui/party-popper.png";
     public const string Sparkles = "art/ui/sparkles.png";

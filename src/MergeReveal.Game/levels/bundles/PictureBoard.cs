@@ -1,7 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Levels.Content;
 
-namespace MergeReveal.Game.Board;
+namespace MergeReveal.Game.Levels.Bundles;
 
 /// <summary>
 /// The board a downloaded picture was made for, kept on its template: the level scene of a remote

@@ -1,12 +1,12 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Scenes;
+namespace MergeReveal.Game.Core.UI;
 
 /// <summary>Small builders for the interface of the game's scenes: anchored rectangles, rounded panels, labels and buttons.</summary>
 public static class UiKit
 {
-    public const string BoldFont = Core.GameFonts.Bold;
-    public const string RegularFont = Core.GameFonts.Medium;
+    public const string BoldFont = GameFonts.Bold;
+    public const string RegularFont = GameFonts.Medium;
 
     /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
     public static RectTransform Rect(string name, Engine.Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 
-namespace MergeReveal.Game.Levels.Bundles;
+namespace MergeReveal.LevelTool;
 
 /// <summary>A packed level bundle, or the problems that kept the level from being packed.</summary>
 public sealed record PackedLevel(string? LevelName, byte[]? Bundle, IReadOnlyList<string> Errors);
@@ -78,8 +80,7 @@ public static class LevelBundlePacker
     /// <summary>The file's picture object written again as plain JSON (a level file may hold comments and trailing commas).</summary>
     private static byte[] PictureJson(string file)
     {
-        var options = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-        using var document = JsonDocument.Parse(File.ReadAllBytes(file), options);
+        using var document = JsonDocument.Parse(File.ReadAllBytes(file), ContentJson.Options);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {

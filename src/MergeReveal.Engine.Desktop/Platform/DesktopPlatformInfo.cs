@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
-namespace MergeReveal.Engine;
+namespace MergeReveal.Engine.Desktop.Platform;
 
 /// <summary>The real machine: its operating system, whether a network interface is up, its battery.</summary>
 public sealed class DesktopPlatformInfo : IPlatformInfo

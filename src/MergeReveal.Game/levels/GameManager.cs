@@ -1,6 +1,6 @@
-using MergeReveal.Game.Levels;
+using MergeReveal.Game.Core;
 
-namespace MergeReveal.Game.Core;
+namespace MergeReveal.Game.Levels;
 
 /// <summary>Carries the chosen level from the home page into the level scene, across scene loads.</summary>
 public sealed class GameManager : PersistentSingleton<GameManager>

@@ -1,6 +1,6 @@
 using MergeReveal.Engine;
 
-namespace MergeReveal.Game.Levels.Content;
+namespace MergeReveal.Game.Core.Content;
 
 /// <summary>
 /// The sprites of the content folder by image name, each decoded once per world. An image that
