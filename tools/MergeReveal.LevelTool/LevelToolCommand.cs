@@ -1,3 +1,4 @@
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 
@@ -38,7 +39,7 @@ public static class LevelToolCommand
         }
 
         var content = ContentLoader.Load(folder);
-        var problems = content.Errors.Concat(ShippedBundles.Check(folder, content)).ToList();
+        var problems = content.Errors.Concat(ShippedBundles.Check(folder, content)).Select(e => e.ToString()).Concat(ShippedSettings.Check(folder)).ToList();
         foreach (var error in problems)
         {
             errors.WriteLine(error);

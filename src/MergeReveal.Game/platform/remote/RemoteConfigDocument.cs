@@ -111,6 +111,19 @@ public sealed class RemoteConfigDocument
         return fits;
     }
 
+    /// <summary>The keys of <typeparamref name="T"/> that its object in the document leaves out (all of them when it has none).</summary>
+    public IEnumerable<string> MissingKeys<T>()
+    {
+        sections.TryGetValue(typeof(T).Name, out var section);
+        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (section.ValueKind != JsonValueKind.Object || !section.TryGetProperty(field.Name, out _))
+            {
+                yield return field.Name;
+            }
+        }
+    }
+
     private string Problem<T>(string key, string rule) => $"{Origin}: {typeof(T).Name}.{key}: {rule}";
 
     private static object? Value(JsonElement value, Type type)
