@@ -2,7 +2,9 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace MergeReveal.BundleServer;
@@ -47,6 +49,9 @@ public sealed class LocalBundleServer : IAsyncDisposable, IDisposable
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root });
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
+
+        // The game that hosts the server owns the process's SIGTERM and Ctrl+C, not the server.
+        builder.Services.AddSingleton<IHostLifetime, HostedByTheGame>();
         var app = builder.Build();
         var types = new FileExtensionContentTypeProvider(new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
         {
@@ -85,4 +90,12 @@ public sealed class LocalBundleServer : IAsyncDisposable, IDisposable
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
     }
+}
+
+/// <summary>A server lifetime that listens to no process signal: the server stops when its owner disposes it.</summary>
+internal sealed class HostedByTheGame : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -7,13 +7,14 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 /// <summary>
 /// Runs a world in the desktop window: one world step per drawn frame, timed by the real
 /// clock (or a fixed step when asked), with the window's input fed in before the step and
-/// the frame shown after it. The run ends when the window is closed, the game quits, or
-/// the asked number of frames has been drawn.
+/// the frame shown after it. The run ends when the window is closed (or SIGTERM or SIGINT
+/// asks as much), the game quits, or the asked number of frames has been drawn.
 /// </summary>
 public sealed class DesktopHost(HostOptions options, WindowSettings window, RendererSettings rendering)
 {
     public void Run(World world, string scene)
     {
+        using var signals = StopSignals.Listen();
         using var gameWindow = GameWindow.Open(window);
         using var sound = DeviceAudioOutput.Open(world.Log);
         if (sound is not null)
@@ -23,7 +24,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
 
         using var renderer = new SceneRenderer(rendering, world.Log);
         world.Renderer = renderer;
-        var input = new WindowInput();
+        var input = new WindowInput(world.Log);
         var state = new ApplicationState();
         var clock = new FrameClock(options.FrameSeconds);
         var viewport = gameWindow.Viewport;
@@ -34,14 +35,13 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
         var closing = false;
         while (!closing)
         {
-            closing = gameWindow.CloseRequested;
+            closing = gameWindow.CloseRequested || signals.EndRequested(world);
             if (closing && options.ScreenshotPath is null)
             {
                 break;
             }
 
             gameWindow.ApplyFrameRate(world.Time.targetFrameRate);
-            gameWindow.ToggleFullscreenOnF11();
             if (state.Update(world, gameWindow.IsFocused, gameWindow.IsMinimised))
             {
                 input.ReleaseAll(world.Input);
@@ -51,6 +51,10 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             world.Screen.Resize(viewport.Width, viewport.Height);
             renderer.Viewport = viewport;
             input.Read(world.Input, viewport);
+            if (input.FullscreenAsked)
+            {
+                gameWindow.ToggleFullscreen();
+            }
 
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());

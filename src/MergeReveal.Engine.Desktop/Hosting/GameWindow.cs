@@ -11,17 +11,23 @@ internal sealed class GameWindow : IDisposable
 
     private GameWindow(WindowSettings settings) => this.settings = settings;
 
-    /// <summary>Opens the window, or explains why none could be opened.</summary>
+    /// <summary>Opens the window, or explains why none could be opened; nothing draws before it is ready.</summary>
     public static GameWindow Open(WindowSettings settings)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        try
         {
-            throw new InvalidOperationException($"No window could be opened: {why}.");
+            using (DisplayConnection.Open())
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new InvalidOperationException($"No window could be opened: {ex.Message}.", ex);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException(
@@ -55,13 +61,8 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public void ToggleFullscreenOnF11()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
+    /// <summary>Switches between the window and the whole screen (F11).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void BeginFrame()
     {

@@ -14,30 +14,32 @@ public sealed class PointerRouter
 
     public bool Held { get; private set; }
 
-    public void Feed(InputState input, Viewport viewport, Vector2 windowPoint, bool pressed, bool released)
+    /// <summary>
+    /// Feeds one frame of the window: its button's presses and releases in their order (a press and
+    /// its release both within the frame still make a whole tap), then where the cursor is now.
+    /// </summary>
+    public void Feed(InputState input, Viewport viewport, IReadOnlyList<ButtonChange> changes, Vector2 cursor)
     {
-        var inside = viewport.Contains(windowPoint);
-        var position = viewport.ToScreen(windowPoint);
-        if (pressed && !Held && inside)
+        foreach (var change in changes)
         {
-            Held = true;
-            input.PressPointer(position);
-        }
-        else if (released && Held)
-        {
-            Held = false;
-            input.ReleasePointer(position);
-        }
-        else if ((inside || Held) && position != lastSent)
-        {
-            input.MovePointer(position);
-        }
-        else
-        {
-            return;
+            var position = viewport.ToScreen(change.WindowPoint);
+            if (change.Pressed && !Held && viewport.Contains(change.WindowPoint))
+            {
+                Held = true;
+                Send(position, input.PressPointer);
+            }
+            else if (!change.Pressed && Held)
+            {
+                Held = false;
+                Send(position, input.ReleasePointer);
+            }
         }
 
-        lastSent = position;
+        var now = viewport.ToScreen(cursor);
+        if ((Held || viewport.Contains(cursor)) && now != lastSent)
+        {
+            Send(now, input.MovePointer);
+        }
     }
 
     /// <summary>Lets go of a held press, as when the window loses focus mid-drag.</summary>
@@ -48,5 +50,11 @@ public sealed class PointerRouter
             Held = false;
             input.ReleasePointer(lastSent ?? Vector2.Zero);
         }
+    }
+
+    private void Send(Vector2 position, Action<Vector2> change)
+    {
+        change(position);
+        lastSent = position;
     }
 }

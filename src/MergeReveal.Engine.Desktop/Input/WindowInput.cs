@@ -4,39 +4,45 @@ using Raylib_cs;
 namespace MergeReveal.Engine.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, wheel and keyboard once per frame into the world's input.
-/// Touch screens reach the window as the system's emulated left button, so a finger is
-/// the primary pointer as well.
+/// Reads the window's mouse, wheel and keyboard once per frame into the world's input, with
+/// every press and release since the last frame in its order. Touch screens reach the window
+/// as the system's emulated left button, so a finger is the primary pointer as well.
 /// </summary>
 internal sealed class WindowInput
 {
     private readonly PointerRouter pointer = new();
+    private readonly WindowChanges changes = new();
+    private readonly bool heard;
+
+    /// <summary>Starts listening to the open window.</summary>
+    public WindowInput(Logger log)
+    {
+        heard = GlfwCallbacks.TryInstall(changes);
+        if (!heard)
+        {
+            log.Warning("The window's input callbacks cannot be reached here; a click within one frame may be missed.");
+        }
+    }
+
+    /// <summary>True when F11 was pressed since the last frame.</summary>
+    public bool FullscreenAsked { get; private set; }
 
     public void Read(InputState input, Viewport viewport)
     {
-        pointer.Feed(
-            input,
-            viewport,
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        if (!heard)
+        {
+            PolledChanges.Read(changes);
+        }
+
+        pointer.Feed(input, viewport, changes.Buttons, Raylib.GetMousePosition());
+        KeyRouter.Feed(input, changes.Keys);
+        FullscreenAsked = changes.WasPressed(KeyboardKey.F11);
+        changes.Clear();
 
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             input.Scroll(wheel);
-        }
-
-        foreach (var (engineKey, windowKey) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyPressed(windowKey))
-            {
-                input.SetKey(engineKey, true);
-            }
-            else if (Raylib.IsKeyReleased(windowKey))
-            {
-                input.SetKey(engineKey, false);
-            }
         }
     }
 

@@ -112,7 +112,12 @@ public abstract class AbstractLevelManager : MonoBehaviour
             settings.gameStatus = GameStatus.Play;
         }
 
-        Invoke(StartEvents, StartEventsDelay);
+        // A preview shows a finished picture: no game is started, so none is reported.
+        if (GameManager.Instance is not { previewLevel: true })
+        {
+            Invoke(StartEvents, StartEventsDelay);
+        }
+
         BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
         if (ObjectivesManager.Instance?.coinsText is { } coinsText && EOLButtons.Instance is { } eol)
         {
@@ -137,6 +142,12 @@ public abstract class AbstractLevelManager : MonoBehaviour
         if (currentLevel is { levelFlipped: true })
         {
             MirrorAboutVertical(clone.transform);
+
+            // The picture is mirrored, never what it says: its coin reward turns back to read.
+            if (clone.GetComponent<ObjectivesManager>()?.coinsRewardParent is { } reward)
+            {
+                MirrorAboutVertical(reward.transform);
+            }
         }
     }
 
@@ -174,7 +185,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
 
     public void LoadHomepage()
     {
-        GameManager.Instance?.LevelController?.FailEvent();
+        GameManager.Instance?.LevelController?.FailEvent(ObjectivesManager.Instance?.CompletedPercent ?? 0);
         if (PlayerPrefs.GetInt(stringSettings.firstTimePlaying) != 1)
         {
             PlayerPrefs.SetInt(stringSettings.firstTimePlaying, 1);
@@ -206,7 +217,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
             }
         }
 
-        Debug.Log(empty.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.Log("Empty cells: " + empty.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (empty.Count > 0)
         {
             var random = World.Current.Random;

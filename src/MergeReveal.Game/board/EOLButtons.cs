@@ -13,6 +13,8 @@ namespace MergeReveal.Game.Board;
 /// The win panel's pay-out: continue pays the level's coins, a watched rewarded video pays
 /// double; both buttons go inactive after the first press and the next scene loads 2 s later.
 /// The level pays once: whatever comes after the first pay-out (a late video result) is ignored.
+/// The base coins are held for the panel from the moment the win is recorded (a game closed on
+/// the panel gets them at its next start); a video's extra is paid only with the video.
 /// </summary>
 public sealed class EOLButtons : SceneSingleton<EOLButtons>
 {
@@ -23,6 +25,9 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
 
     public TwoImageButton? continueButton;
     public RewardedVideoButton? rewardVideoButton;
+
+    /// <summary>The panel's "+coins" label; it shows what is paid, the doubled amount after a watched video.</summary>
+    public Text? rewardText;
     public StringsSettings stringSettings = StringsSettings.Asset;
 
     [NonSerialized]
@@ -82,13 +87,28 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
         }
 
         paid = true;
+        ShowPaid(amount);
         if (CurrencyManager.Instance is { } coins)
         {
-            coins.AddCurrency(amount);
+            coins.PayReward(amount);
             coins.FlyingCoins(amount, CoinLabelScreenPosition());
         }
 
         return true;
+    }
+
+    private void ShowPaid(int amount)
+    {
+        var shown = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (rewardText is not null)
+        {
+            rewardText.text = "+" + shown;
+        }
+
+        if (ObjectivesManager.Instance?.coinsText is { } label)
+        {
+            label.text = shown;
+        }
     }
 
     private static Vector3 CoinLabelScreenPosition()

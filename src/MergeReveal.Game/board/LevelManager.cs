@@ -174,7 +174,7 @@ public sealed class LevelManager : AbstractLevelManager
         var amount = FirstExperienceCoins;
         if (CurrencyManager.Instance is { } coins)
         {
-            coins.AddCurrency(amount);
+            coins.PayReward(amount);
             var from = UIManager.Instance?.specialClaim is { } button ? button.transform.position : Vector3.Zero;
             coins.FlyingCoins(amount, from);
         }
@@ -199,6 +199,8 @@ public sealed class LevelManager : AbstractLevelManager
             AddToInt(stringSettings.dailyGoal_ClassicLevelsWithoutHintsCompleted, 1);
         }
 
+        // The coins the win panel will pay are kept first: once the level shows as done, they are the player's.
+        CurrencyManager.Instance?.HoldReward(EOLButtons.Instance?.coinsAmount ?? 0);
         var level = currentLevel;
         if (level is not null)
         {

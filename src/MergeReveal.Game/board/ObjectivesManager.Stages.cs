@@ -112,6 +112,7 @@ public sealed partial class ObjectivesManager
             stringSettings.SaveLevelStatus(levelData, (float)currentStageIndex / stageController.Count);
         }
 
+        CalculateProgress();
         stageController[currentStageIndex].stageParent?.SetActive(true);
         imagePool.Clear();
         availablePools.Clear();

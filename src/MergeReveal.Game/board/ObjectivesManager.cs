@@ -72,6 +72,9 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     private int LastStageIndex => stageController.Count - 1;
 
+    /// <summary>The percentage of the picture's stages completed and kept, rounded down (a stage counts once its successor has begun).</summary>
+    public int CompletedPercent => stageController.Count == 0 ? 0 : currentStageIndex * 100 / stageController.Count;
+
     protected override void Awake()
     {
         base.Awake();
@@ -135,7 +138,7 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     /// <summary>Counts the unlocking merges of a stage; the first one tells ad pacing that the stage is under way.</summary>
     public void MergeUnlocked()
     {
-        Debug.Log(mergeUnlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.Log("Unlocking merges so far in this stage: " + mergeUnlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (mergeUnlocked == 0)
         {
             StartCoroutine(SendEventToAd());
@@ -243,16 +246,23 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
         }
     }
 
+    /// <summary>
+    /// The counter shows the stages completed and kept out of all of them, the measure of the
+    /// level's saved status and so of the home page's percentage; the bar also moves with each
+    /// silhouette filled in the open stage.
+    /// </summary>
     private void CalculateProgress()
     {
-        var total = 0;
-        foreach (var stage in stageController)
-        {
-            total += stage.objectives.Count;
-        }
-
-        UIManager.Instance?.UpdateProgress(total == 0 ? 0f : (float)completedObjectives / total, completedObjectives, total);
+        var stages = stageController.Count;
+        var kept = Math.Min(currentStageIndex + (LevelWon ? 1 : 0), stages);
+        var open = kept < stages ? stageController[kept] : null;
+        var filled = open?.objectives.Count(o => o is Objective { objectiveIsCompleted: true }) ?? 0;
+        var openShare = open is { objectives.Count: > 0 } ? (float)filled / open.objectives.Count : 0f;
+        UIManager.Instance?.UpdateProgress(stages == 0 ? 0f : (kept + openShare) / stages, kept, stages);
     }
+
+    /// <summary>The last stage is completed: the level is won and its status is 1.</summary>
+    private bool LevelWon => currentStageIndex == LastStageIndex && stageController[currentStageIndex].IsCompleted;
 
     private void CalculateMergesNeeded()
     {

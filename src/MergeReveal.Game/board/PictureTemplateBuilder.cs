@@ -32,19 +32,19 @@ public static class PictureTemplateBuilder
     {
         if (level.bgPrefab is null && level.picture is { } picture)
         {
-            level.bgPrefab = Build(level.name, picture, level.levelFlipped);
+            level.bgPrefab = Build(level.name, picture);
         }
 
         return level.bgPrefab;
     }
 
-    public static GameObject Build(string name, LevelPicture picture, bool flipped = false) => Build(name, picture, ContentSprites.Current, flipped);
+    public static GameObject Build(string name, LevelPicture picture) => Build(name, picture, ContentSprites.Current);
 
     /// <summary>
     /// The template with the picture's own images (background, plates, celebration) taken from
     /// <paramref name="images"/>; the pieces and their plates always come from the content's chains.
     /// </summary>
-    public static GameObject Build(string name, LevelPicture picture, IPictureSprites images, bool flipped = false)
+    public static GameObject Build(string name, LevelPicture picture, IPictureSprites images)
     {
         var root = GameObject.CreateTemplate(name);
         root.transform.localScale = Vector3.One * PictureScale;
@@ -59,7 +59,7 @@ public static class PictureTemplateBuilder
         }
 
         manager.endFeedbackObjects = [.. picture.EndFeedbackObjects.Select((o, i) => AddCelebration(root, i, o, images))];
-        (manager.coinsRewardParent, manager.coinsText) = AddCoinsReward(root, flipped);
+        (manager.coinsRewardParent, manager.coinsText) = AddCoinsReward(root);
         return root;
     }
 
@@ -152,14 +152,13 @@ public static class PictureTemplateBuilder
 
     /// <summary>
     /// The level's coin reward on the picture, shown at the end of a played level; the coins paid
-    /// at the win fly from it. A flipped picture turns it back so that it still reads.
+    /// at the win fly from it. The level flow turns it back on a flipped picture, so that it reads.
     /// </summary>
-    private static (GameObject Parent, Text Label) AddCoinsReward(GameObject root, bool flipped)
+    private static (GameObject Parent, Text Label) AddCoinsReward(GameObject root)
     {
         const float UnitsPerCanvasPixel = 0.008f;
         var holder = new GameObject("Coins Reward", root.transform);
         holder.transform.localPosition = new Vector3(0f, ((PictureWidth / 2f) - CoinsRewardInset) / PictureScale, CoinsRewardDepth);
-        holder.transform.localEulerAngles = new Vector3(0f, flipped ? 180f : 0f, 0f);
         var canvas = UIObject.CreateCanvas("Coins Label", RenderMode.WorldSpace, holder.transform);
         var rect = canvas.rectTransform;
         rect.sizeDelta = new Vector2(260f, 96f);

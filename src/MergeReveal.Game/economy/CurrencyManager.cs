@@ -14,6 +14,12 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
 {
     public const string GAME_CURRENCY = "CURRENCY";
 
+    /// <summary>
+    /// Coins a won level has earned and its win panel has not paid yet (int). The win writes them
+    /// in the moment it is recorded, so a game closed on the panel pays them at its next start.
+    /// </summary>
+    public const string HELD_CURRENCY = "CURRENCY_HELD";
+
     private const string CoinTrigger = "Coin";
     private const float GainFeedbackDelay = 1f;
     private const float MaxFlyingPieces = 100f;
@@ -76,6 +82,7 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
             PlayerPrefs.SetFloat(GAME_CURRENCY, 0f);
         }
 
+        PayRewardHeldSinceLastRun();
         ShowCurrency();
         levelCurrency = 0f;
         onCurrencyUpdate.Invoke(currency);
@@ -104,6 +111,23 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
 
         onCurrencyUpdate.Invoke(currency);
         StartCoroutine(IncreasingEffect(start, currency, amount > 0f ? GainFeedbackDelay : 0f));
+    }
+
+    /// <summary>Keeps <paramref name="amount"/> coins for the win panel to pay; until it does, they are paid at the next start.</summary>
+    public void HoldReward(int amount)
+    {
+        if (amount > 0)
+        {
+            PlayerPrefs.SetInt(HELD_CURRENCY, PlayerPrefs.GetInt(HELD_CURRENCY, 0) + amount);
+        }
+    }
+
+    /// <summary>The win panel pays its coins (the held ones, with a video's extra): added as any gain, and no longer held.</summary>
+    public void PayReward(int amount)
+    {
+        // Added before the held coins are let go: a game killed between the two writes pays them twice, never not at all.
+        AddCurrency(amount);
+        PlayerPrefs.DeleteKey(HELD_CURRENCY);
     }
 
     /// <summary>Takes back every change made since the program started.</summary>
@@ -160,6 +184,20 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
         }
 
         ShowCurrency();
+    }
+
+    /// <summary>A game closed on a win panel: the coins that win had earned join the balance now.</summary>
+    private void PayRewardHeldSinceLastRun()
+    {
+        var held = PlayerPrefs.GetInt(HELD_CURRENCY, 0);
+        if (held > 0)
+        {
+            currency += held;
+            PlayerPrefs.SetFloat(GAME_CURRENCY, currency);
+            Debug.Log("Coins earned at a win and not collected before the game closed, paid now: " + held.ToString(CultureInfo.InvariantCulture));
+        }
+
+        PlayerPrefs.DeleteKey(HELD_CURRENCY);
     }
 
     private void ShowOnCounters(string text)

@@ -173,7 +173,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
             }
             else
             {
-                Debug.LogError(problem);
+                Debug.LogError($"{problem} (fetched from {Named(AddressOf(level))})");
                 data.bundle.Unload(true);
             }
 
@@ -235,7 +235,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         var received = request.result == WebRequestResult.Success ? request.assetBundle : null;
         if (received is null)
         {
-            Failed(level, request.error);
+            Failed(fetch, request.error);
         }
         else
         {
@@ -252,7 +252,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
             {
                 // A bundle that holds no usable picture is a data processing error like a damaged archive.
                 received.Unload(true);
-                Failed(level, problem);
+                Failed(fetch, problem);
             }
         }
 
@@ -283,7 +283,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         }
         else
         {
-            Debug.LogWarning("FAILED DOWNLOAD: " + request.error);
+            Debug.LogWarning("FAILED DOWNLOAD: " + request.error + " (" + Named(fetch.Address) + ")");
         }
 
         End(fetch);
@@ -330,7 +330,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
     private Fetch Send(GameLevelData level, bool ahead)
     {
         loading = true;
-        var address = BundleBaseAddress.Current.Resolve(Application.platform == RuntimePlatform.Android ? level.androidUrl : level.iosUrl);
+        var address = AddressOf(level);
         Debug.Log("BUNDLE URL: " + address);
         if (address.Length == 0)
         {
@@ -340,7 +340,7 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         var request = WebRequest.GetAssetBundle(address);
         request.timeout = downloadTimeout;
         request.maxResponseBytes = maxBundleBytes;
-        var fetch = new Fetch(level, ahead, request, request.SendWebRequest());
+        var fetch = new Fetch(level, ahead, address, request, request.SendWebRequest());
         inFlight = fetch;
         return fetch;
     }
@@ -373,12 +373,18 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         loading = false;
     }
 
-    private void Failed(GameLevelData level, string? error)
+    private void Failed(Fetch fetch, string? error)
     {
         canvasAnimator?.SetTrigger(error_Trigger);
-        levelFailedToDownload = level;
-        Debug.LogError(error);
+        levelFailedToDownload = fetch.Level;
+        Debug.LogError($"Could not download level '{fetch.Level.name}' from {Named(fetch.Address)}: {error}");
     }
+
+    private static string Named(string address) => address.Length == 0 ? "an empty address" : address;
+
+    /// <summary>The level's bundle address on this platform, below the run's bundle base address.</summary>
+    private static string AddressOf(GameLevelData level) =>
+        BundleBaseAddress.Current.Resolve(Application.platform == RuntimePlatform.Android ? level.androidUrl : level.iosUrl);
 
     private static GameObject? LoadTemplate(AssetBundle received, GameLevelData level, out string? problem)
     {
@@ -436,5 +442,5 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
         }
     }
 
-    private sealed record Fetch(GameLevelData Level, bool Ahead, WebRequest Request, WebRequestAsyncOperation Operation);
+    private sealed record Fetch(GameLevelData Level, bool Ahead, string Address, WebRequest Request, WebRequestAsyncOperation Operation);
 }

@@ -30,9 +30,9 @@ public sealed class DailyLevelsController : LevelsController
 
     public override void StartEvent(int stage) => ReportStarted(DailyLabel);
 
-    public override void CompleteEvent() => ReportFinished(won: true, DailyLabel);
+    public override void CompleteEvent() => ReportFinished(won: true, WonScore, DailyLabel);
 
-    public override void FailEvent() => ReportFinished(won: false, DailyLabel);
+    public override void FailEvent(int score) => ReportFinished(won: false, score, DailyLabel);
 
     public override void CompleteGameLevel()
     {

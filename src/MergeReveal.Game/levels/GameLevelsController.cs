@@ -31,9 +31,9 @@ public sealed class GameLevelsController : LevelsController
 
     public override void StartEvent(int stage) => ReportStarted(Label(ShownNumber, stage, CurrentReplays));
 
-    public override void CompleteEvent() => ReportFinished(won: true, Label(ShownNumber, CurrentReplays));
+    public override void CompleteEvent() => ReportFinished(won: true, WonScore, Label(ShownNumber, CurrentReplays));
 
-    public override void FailEvent() => ReportFinished(won: false, Label(ShownNumber, CurrentReplays));
+    public override void FailEvent(int score) => ReportFinished(won: false, score, Label(ShownNumber, CurrentReplays));
 
     public override void CompleteGameLevel()
     {
@@ -68,9 +68,10 @@ public sealed class GameLevelsController : LevelsController
         SceneManager.LoadScene(SceneNames.Game);
     }
 
+    /// <summary>The scene starts over; the report counts none of the play's progress, which a reload throws away.</summary>
     public override void Reload()
     {
-        FailEvent();
+        FailEvent(0);
         base.Reload();
     }
 

@@ -13,8 +13,8 @@ namespace MergeReveal.Game.Levels;
 /// </summary>
 public abstract class LevelsController : MonoBehaviour
 {
-    /// <summary>A finished game carries no score.</summary>
-    private const int FinishedScore = 0;
+    /// <summary>The score of a won game: the whole picture.</summary>
+    public const int WonScore = 100;
 
     /// <summary>The catalogue, in play order.</summary>
     public List<GameLevelData> gameLevels = [];
@@ -66,9 +66,14 @@ public abstract class LevelsController : MonoBehaviour
 
     public abstract void StartEvent(int stage);
 
+    /// <summary>The game-finished report of a won level, scored <see cref="WonScore"/>.</summary>
     public abstract void CompleteEvent();
 
-    public abstract void FailEvent();
+    /// <summary>
+    /// The game-finished report of a level left without a win; <paramref name="score"/> is the
+    /// percentage of the picture's stages completed when it was left.
+    /// </summary>
+    public abstract void FailEvent(int score);
 
     /// <summary>The level is finished: the end-of-level sequence is over.</summary>
     public abstract void CompleteGameLevel();
@@ -169,9 +174,9 @@ public abstract class LevelsController : MonoBehaviour
         Debug.Log("[EVENT] " + label);
     }
 
-    protected static void ReportFinished(bool won, string label)
+    protected static void ReportFinished(bool won, int score, string label)
     {
-        PublisherServices.Current.Analytics.ReportGameFinished(won, FinishedScore, label);
+        PublisherServices.Current.Analytics.ReportGameFinished(won, score, label);
         Debug.Log("[EVENT] " + label);
     }
 

@@ -13,6 +13,9 @@ public sealed class JsonLinesAnalytics(World world) : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>UTF-8 without a byte-order mark: every line, the first included, is a JSON document.</summary>
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private bool warnedNoFolder;
 
     /// <summary>The file the reports go to, or nothing when the world has no data folder.</summary>
@@ -38,7 +41,7 @@ public sealed class JsonLinesAnalytics(World world) : IAnalytics
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, Line(kind, label, finished), Encoding.UTF8);
+            File.AppendAllText(path, Line(kind, label, finished), Utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +67,6 @@ public sealed class JsonLinesAnalytics(World world) : IAnalytics
             json.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        return Utf8.GetString(buffer.ToArray()) + "\n";
     }
 }

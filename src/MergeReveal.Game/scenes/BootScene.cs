@@ -1,8 +1,10 @@
+using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
@@ -12,9 +14,9 @@ using MergeReveal.Game.Shell;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The first scene: loads the content, creates the services that live for the whole run, and
-/// goes on to the home page. The start-up overlay covers the game until the remote settings
-/// have arrived.
+/// The first scene: puts up the start screen, loads the content, creates the services that live
+/// for the whole run, and goes on to the home page. The start screen stays until the remote
+/// settings have arrived.
 /// </summary>
 public static class BootScene
 {
@@ -22,6 +24,18 @@ public static class BootScene
     public static void Build(string contentRoot, Action? autoplay)
     {
         GameLayers.Define(World.Current);
+        ContentSprites.Current.Root = contentRoot;
+        var startScreen = StartScreen.Build();
+        CreateServices(contentRoot, autoplay, startScreen);
+        var boot = new GameObject("Boot");
+        boot.SetActive(false);
+        boot.AddComponent<BootSequence>().startScreen = startScreen;
+        boot.SetActive(true);
+    }
+
+    /// <summary>The content and every service that lives for the whole run.</summary>
+    private static void CreateServices(string contentRoot, Action? autoplay, StartScreenCover startScreen)
+    {
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
@@ -34,16 +48,18 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager", AdWarningPopup.Build);
-        Persistent<AppRating>("AppRating", rating => rating.levelToCall = BootValues.ReviewAfterLevel);
+        Persistent<AppRating>("AppRating", rating =>
+        {
+            rating.levelToCall = BootValues.ReviewAfterLevel;
+            rating.showDialog = RateDialogBuilder.Show;
+        });
         Persistent<PersistentBanner>("PersistentBanner", BannerSlot.Build);
         Persistent<NetworkCheckManager>("NetworkCheckManager", ConnectionPopup.Build);
         AdBreakPictures.Install(World.Current);
 
         // Last: the settings it asks for are applied to the services above as they arrive.
-        Persistent<AB_SettingsManager>("AB_SettingsManager", StartupOverlay.Build);
+        Persistent<AB_SettingsManager>("AB_SettingsManager", settings => StartupOverlay.Build(settings, startScreen));
         autoplay?.Invoke();
-
-        new GameObject("Boot").AddComponent<BootSequence>();
     }
 
     /// <summary>A service made with its designer values set before its creation step runs.</summary>
@@ -79,10 +95,30 @@ public static class BootValues
 {
     /// <summary>The classic level number whose completion offers the store review.</summary>
     public const int ReviewAfterLevel = 3;
+
+    /// <summary>How far the start screen's bar is once the content and the services are there.</summary>
+    public const float ServicesShare = 0.35f;
 }
 
-/// <summary>Goes on to the home page once every service of the boot scene has started.</summary>
+/// <summary>
+/// Goes on to the home page once every service of the boot scene has started and the remote
+/// settings have arrived, so that the scenes are built knowing them (whether energy is on, what
+/// the first picture pays); the start screen covers the boot scene's frames and the home page
+/// until a scene stays.
+/// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
-    protected override void Start() => SceneManager.LoadScene(SceneNames.Homepage);
+    public StartScreenCover? startScreen;
+
+    protected override void Start()
+    {
+        startScreen?.Report(BootValues.ServicesShare);
+        StartCoroutine(GoHomeOnceSettingsArrived());
+    }
+
+    private IEnumerator GoHomeOnceSettingsArrived()
+    {
+        yield return new WaitUntil(static () => AB_SettingsManager.Instance is not { SettingsArrived: false });
+        SceneManager.LoadScene(SceneNames.Homepage);
+    }
 }

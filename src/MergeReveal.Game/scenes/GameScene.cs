@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
@@ -32,8 +33,7 @@ public static class GameScene
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         Input();
         var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
-        // The level's number is its index in the catalogue; players count from 1, as the home page's badges do.
-        var hud = LevelHud.Build(firstExperience, (GameManager.Instance?.levelNumber ?? 0) + 1);
+        var hud = LevelHud.Build(firstExperience, Title(level));
 
         var anchor = new GameObject("Picture Anchor");
         anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
@@ -52,6 +52,21 @@ public static class GameScene
             new ManagerType { type = GameType.Draw, manager = manager },
         ];
         settingsObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The level's name in the top bar, as the home page counts it: a free level by its card's
+    /// number (its index, counted from 1), a premium one by its place on the premium grid.
+    /// </summary>
+    private static string Title(GameLevelData? level)
+    {
+        if (level is { isPaid: true } && GameLevelsController.Instance is { } catalogue)
+        {
+            var place = catalogue.gameLevels.Where(l => l.isPaid).ToList().IndexOf(level) + 1;
+            return "Premium " + place.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return "Level " + ((GameManager.Instance?.levelNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The view panel's way home: a preview was never played, so nothing is reported as left.</summary>

@@ -32,7 +32,7 @@ public static class LevelHud
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, Ads.Banners.BannerRoom BannerRoom);
 
-    public static Hud Build(bool firstExperience, int levelNumber)
+    public static Hud Build(bool firstExperience, string levelTitle)
     {
         var canvas = UIObject.CreateCanvas("HUD");
         var root = canvas.transform;
@@ -48,7 +48,7 @@ public static class LevelHud
         bar.raycastTarget = false;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
         var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
-        var title = Label("Level", bar.transform, "Level " + levelNumber, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
+        var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
         var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(-70f, 28f), new Vector2(700f, 38f), BarTrack, 19);
@@ -102,11 +102,12 @@ public static class LevelHud
         Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f);
         Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 165f), new Vector2(800f, 100f));
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, 50f), 90f);
-        Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
+        var reward = Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
         rewards.coinsAmount = LevelCoins;
+        rewards.rewardText = reward;
         var video = TwoFaced("Watch To Double", card.transform, "Watch to double", InterfaceArt.Coin, new Vector2(0f, -130f), new Vector2(600f, 150f), Primary, 54);
         var videoObject = video.gameObject;
         videoObject.SetActive(false);
@@ -166,10 +167,11 @@ public static class LevelHud
         Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
         ui.newbieWinPanel = panel;
+        // The welcome gift is what this win pays, so the picture's coin label shows it too.
         var go = new GameObject("Rewards", card.transform);
         go.SetActive(false);
         var rewards = go.AddComponent<EOLButtons>();
-        rewards.coinsAmount = LevelCoins;
+        rewards.coinsAmount = LevelManager.FirstExperienceCoins;
         go.SetActive(true);
         panel.gameObject.SetActive(false);
         return (panel, rewards);

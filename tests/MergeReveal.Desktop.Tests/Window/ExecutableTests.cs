@@ -77,7 +77,7 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Log.Split('\n');
-        Assert.Single(lines, l => l == "WARNING No sound device could be opened; the game runs silent.");
+        Assert.Single(lines, l => l.EndsWith("Z WARNING No sound device could be opened; the game runs silent.", StringComparison.Ordinal));
         Assert.DoesNotContain("ERROR", run.Log);
     }
 

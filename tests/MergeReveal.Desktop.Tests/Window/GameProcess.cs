@@ -20,37 +20,37 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors, strin
 /// </summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-
-    // xvfb-run -a picks a free display number without taking it at once; two runs started
-    // together can pick the same one. Windowed runs therefore take turns.
-    private static readonly Lock OneDisplayAtATime = new();
-
-    private const int DisplayAttempts = 3;
-    private const string DisplayNotOpened = "Failed to open display";
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     public static string Executable => Built("DesktopExecutable");
 
     /// <summary>The showcase sample: the game's host with the showcase scene started first.</summary>
     public static string ShowcaseExecutable => Built("ShowcaseExecutable");
 
-    public static GameRun RunHeadless(string folder, params string[] args) => Run(Executable, folder, windowed: false, nullSound: true, args);
+    public static GameRun RunHeadless(string folder, params string[] args) => Start(folder, null, args).WaitForEnd();
 
-    public static GameRun RunInWindow(string folder, params string[] args) => Run(Executable, folder, windowed: true, nullSound: true, args);
+    public static GameRun RunInWindow(string folder, params string[] args) => Start(folder, VirtualDisplay.Shared, args).WaitForEnd();
 
-    public static GameRun RunShowcaseInWindow(string folder, params string[] args) => Run(ShowcaseExecutable, folder, windowed: true, nullSound: true, args);
+    /// <summary>Runs in a window on a display of the test's own (one started with unusual options).</summary>
+    public static GameRun RunOnDisplay(VirtualDisplay display, string folder, params string[] args) => Start(folder, display, args).WaitForEnd();
+
+    public static GameRun RunShowcaseInWindow(string folder, params string[] args) =>
+        Start(folder, VirtualDisplay.Shared, args, executable: ShowcaseExecutable).WaitForEnd();
 
     /// <summary>Runs the showcase in the window with an ALSA configuration that offers no device at all.</summary>
-    public static GameRun RunShowcaseInWindowWithoutSound(string folder, params string[] args) => Run(ShowcaseExecutable, folder, windowed: true, nullSound: false, args);
+    public static GameRun RunShowcaseInWindowWithoutSound(string folder, params string[] args) =>
+        Start(folder, VirtualDisplay.Shared, args, nullSound: false, executable: ShowcaseExecutable).WaitForEnd();
 
     /// <summary>Runs on a machine with no display at all (no X server named).</summary>
-    public static GameRun RunWithoutDisplay(string folder, params string[] args) => Run(Executable, folder, windowed: false, nullSound: true, args, noDisplay: true);
+    public static GameRun RunWithoutDisplay(string folder, params string[] args) => Start(folder, null, args, noDisplay: true).WaitForEnd();
 
-    private static string Built(string key) =>
-        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
-
-    private static GameRun Run(string executable, string folder, bool windowed, bool nullSound, string[] args, bool noDisplay = false)
+    /// <summary>
+    /// Starts the game (or <paramref name="executable"/>) and leaves it running, for tests that act
+    /// on it while it runs; headless when no display is given.
+    /// </summary>
+    public static RunningGame Start(string folder, VirtualDisplay? display, string[] args, bool nullSound = true, bool noDisplay = false, string? executable = null)
     {
+        executable ??= Executable;
         Assert.True(File.Exists(executable), $"The executable was not built at {executable}.");
         var dataFolder = Path.Combine(folder, "data");
         var home = Path.Combine(folder, "home");
@@ -58,44 +58,12 @@ internal static class GameProcess
         var alsa = Path.Combine(home, ".asoundrc");
         File.WriteAllText(alsa, nullSound ? "pcm.!default { type null }\n" : "");
 
-        if (!windowed)
+        var start = new ProcessStartInfo("dotnet")
         {
-            return Execute(Describe(executable, null, args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
-        }
-
-        lock (OneDisplayAtATime)
-        {
-            // On a heavily loaded machine a virtual display now and then cannot be opened by the
-            // game; that run is tried again on another display. Any other failure stands.
-            for (var attempt = 1; ; attempt++)
-            {
-                var run = Execute(Describe(executable, Display.Require(), args, dataFolder, home, alsa, nullSound, noDisplay), dataFolder, args);
-                if (attempt == DisplayAttempts || !run.Output.Contains(DisplayNotOpened, StringComparison.Ordinal))
-                {
-                    return run;
-                }
-            }
-        }
-    }
-
-    private static ProcessStartInfo Describe(string executable, Display? display, string[] args, string dataFolder, string home, string alsa, bool nullSound, bool noDisplay)
-    {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display is not null)
-        {
-            start.FileName = display.Launcher;
-            foreach (var a in display.LauncherArguments)
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            start.ArgumentList.Add("dotnet");
-        }
-        else
-        {
-            start.FileName = "dotnet";
-        }
-
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         start.ArgumentList.Add(executable);
         foreach (var a in args)
         {
@@ -105,7 +73,11 @@ internal static class GameProcess
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
         start.Environment["HOME"] = home;
-        if (noDisplay)
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display.Name;
+        }
+        else if (noDisplay)
         {
             start.Environment.Remove("DISPLAY");
         }
@@ -116,22 +88,90 @@ internal static class GameProcess
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
 
-        return start;
+        return new RunningGame(Process.Start(start)!, dataFolder, string.Join(' ', args));
     }
 
-    private static GameRun Execute(ProcessStartInfo start, string dataFolder, string[] args)
+    private static string Built(string key) =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+}
+
+/// <summary>A run of the game that is still going: its log can be waited on and its process signalled.</summary>
+internal sealed class RunningGame(Process process, string dataFolder, string description) : IDisposable
+{
+    private readonly Task<string> output = process.StandardOutput.ReadToEndAsync();
+    private readonly Task<string> errors = process.StandardError.ReadToEndAsync();
+
+    public string DataFolder => dataFolder;
+
+    public int ProcessId => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Waits until the log holds <paramref name="text"/>; fails with the log so far if it does not in time.</summary>
+    public void WaitForLog(string text, TimeSpan limit)
     {
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        var path = Path.Combine(dataFolder, "merge-reveal.log");
+        var watch = Stopwatch.StartNew();
+        while (!(File.Exists(path) && ReadShared(path).Contains(text, StringComparison.Ordinal)))
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"The game did not end within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            if (process.HasExited || watch.Elapsed > limit)
+            {
+                Stop();
+                Assert.Fail($"The game's log never said \"{text}\" ({description}):\n{Result()}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Sends a signal by name ("TERM", "INT") to the game's process, as kill(1) or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Waits for the end of the run; a run still going after <paramref name="limit"/> is killed and fails the test.</summary>
+    public GameRun WaitForEnd(TimeSpan? limit = null)
+    {
+        var wait = limit ?? GameProcess.Limit;
+        if (!process.WaitForExit(wait))
+        {
+            Stop();
+            Assert.Fail($"The game did not end within {wait.TotalSeconds} s ({description}):\n{Result()}");
         }
 
         process.WaitForExit();
-        return new GameRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult(), dataFolder);
+        return Result();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        process.Dispose();
+    }
+
+    private void Stop()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+    }
+
+    private GameRun Result()
+    {
+        var streamsClosed = Task.WaitAll([output, errors], TimeSpan.FromSeconds(10));
+        return new GameRun(process.ExitCode, streamsClosed ? output.Result : "", streamsClosed ? errors.Result : "", dataFolder);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

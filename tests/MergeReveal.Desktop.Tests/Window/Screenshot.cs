@@ -13,6 +13,8 @@ public sealed class Screenshot
 
     public int Height => image.height;
 
+    public (int Width, int Height) Size => (image.width, image.height);
+
     public static Screenshot Load(string path)
     {
         Assert.True(File.Exists(path), $"No screenshot was written at {path}.");

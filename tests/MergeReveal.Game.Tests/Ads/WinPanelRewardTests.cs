@@ -39,6 +39,9 @@ public sealed class WinPanelRewardTests : IDisposable
 
     private DesktopAdvertising Ads => (DesktopAdvertising)PublisherServices.Current.Ads;
 
+    /// <summary>What the win panel's coin counter shows.</summary>
+    private static string CounterText => EngineObject.FindObjectsOfType<CoinCounter>().Single().label!.text;
+
     private void AssertBothUsedUp()
     {
         foreach (var two in new[] { Rewards.continueButton!, Rewards.rewardVideoButton!.button! })
@@ -74,6 +77,7 @@ public sealed class WinPanelRewardTests : IDisposable
 
         Assert.Null(Ads.RewardedVideo);
         Assert.Equal(before + (2 * Coins), Balance);
+        Assert.Equal(("+" + (2 * Coins), (2 * Coins).ToString(System.Globalization.CultureInfo.InvariantCulture)), (Rewards.rewardText!.text, ObjectivesManager.Instance!.coinsText!.text));
         AssertBothUsedUp();
         AssertLevelCompletedOnce();
         Assert.Equal(before + (2 * Coins), Balance);
@@ -86,6 +90,7 @@ public sealed class WinPanelRewardTests : IDisposable
 
         game.Click(ContinueFace);
         Assert.Equal(before + Coins, Balance);
+        Assert.Equal("+" + Coins, Rewards.rewardText!.text);
         AssertBothUsedUp();
 
         game.Click(Rewards.rewardVideoButton!.button!.inactiveButton!);
@@ -94,6 +99,30 @@ public sealed class WinPanelRewardTests : IDisposable
 
         AssertLevelCompletedOnce();
         Assert.Equal(before + Coins, Balance);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_coins_are_kept_from_the_win_on_so_a_game_closed_on_the_panel_gets_them_at_its_next_start(bool continued)
+    {
+        var before = Balance;
+        Assert.Equal(CurrencyManager.DisplayPrice(before), CounterText);
+        if (continued)
+        {
+            game.Click(ContinueFace);
+            game.StepUntilHomepage();
+            Assert.Equal(CurrencyManager.DisplayPrice(before + Coins), CounterText);
+        }
+
+        // The game is closed on the panel and started again on the same saves.
+        game.Dispose();
+        using var again = new LevelWorld(LevelWorld.RepositoryContent, store: game.Store);
+        again.StepUntilHomepage();
+
+        Assert.Equal(before + Coins, CurrencyManager.Instance!.Currency);
+        Assert.Equal(before + Coins, again.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f));
+        Assert.Equal(1f, again.Store.GetFloat("Level_" + GameLevelsController.Instance!.gameLevels[levelIndex].name, 0f));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class AnalyticsLabelTests : IDisposable
 
         classic.StartEvent(2);
         classic.CompleteEvent();
-        classic.FailEvent();
+        classic.FailEvent(50);
         classic.StartGameLevel();
 
         Assert.Equal(
@@ -81,7 +81,7 @@ public sealed class AnalyticsLabelTests : IDisposable
 
         daily.StartEvent(5);
         daily.CompleteEvent();
-        daily.FailEvent();
+        daily.FailEvent(0);
 
         Assert.Equal([("game_started", "1007_2", null), ("game_finished", "1007_2", true), ("game_finished", "1007_2", false)], Reports());
     }
@@ -92,7 +92,7 @@ public sealed class AnalyticsLabelTests : IDisposable
         classic.StartEvent(2);
         daily.StartEvent(0);
         classic.CompleteEvent();
-        daily.FailEvent();
+        daily.FailEvent(0);
 
         Assert.False(TrelmManager.Initialized);
         Assert.Equal([("game_finished", "4_3", true), ("game_finished", "1007_2", false)], Reports());

@@ -148,11 +148,25 @@ public sealed class ProgressionTests : IDisposable
     {
         PlayerPrefs.SetInt(strings.firstExperienceFinished, 1);
         PlayerPrefs.SetInt(strings.currentLevelNumber, currentLevelNumber);
-        GameTestWorld.Create<AppRating>("rating", r => r.levelToCall = levelToCall);
+        var shown = 0;
+        GameTestWorld.Create<AppRating>("rating", r =>
+        {
+            r.levelToCall = levelToCall;
+            r.showDialog = () =>
+            {
+                shown++;
+                return new GameObject("Rating").AddComponent<RateDialog>();
+            };
+        });
+        var classic = Classic(5);
 
-        CompleteAndLeave(Classic(5));
+        CompleteAndLeave(classic);
+        PlayerPrefs.SetInt(strings.currentLevelNumber, currentLevelNumber);
+        CompleteAndLeave(classic);
 
-        Assert.Equal(offered, game.Lines(LogLevel.Info).Contains($"Review offered after level {levelToCall}."));
+        // Offered once, with the dialog the player sees; a later completion of the level does not ask again.
+        Assert.Equal(offered ? 1 : 0, shown);
+        Assert.Equal(offered ? 1 : 0, game.Lines(LogLevel.Info).Count(l => l == $"Review offered after level {levelToCall}: the rating dialog is shown."));
     }
 
     [Fact]

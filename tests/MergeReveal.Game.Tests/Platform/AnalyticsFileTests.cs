@@ -11,15 +11,17 @@ public sealed class AnalyticsFileTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void Each_report_is_one_json_line_with_time_kind_label_and_for_a_finished_game_won_and_score()
+    public void Each_report_is_one_json_line_of_utf8_with_time_kind_label_and_for_a_finished_game_won_and_score()
     {
         using var game = new GameTestWorld(data.Path);
         var analytics = PublisherServices.Current.Analytics;
 
         analytics.ReportGameStarted("4_2_3");
         game.Clock.Advance(90.25);
-        analytics.ReportGameFinished(won: false, score: 0, "4_3");
+        analytics.ReportGameFinished(won: false, score: 40, "4_3");
 
+        // UTF-8 without a byte-order mark: the first line is JSON from its first byte.
+        Assert.Equal((byte)'{', File.ReadAllBytes(data.File("analytics.jsonl"))[0]);
         var lines = File.ReadAllLines(data.File("analytics.jsonl"));
         Assert.Equal(2, lines.Length);
         using var started = JsonDocument.Parse(lines[0]);
@@ -33,7 +35,7 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal("game_finished", finished.RootElement.GetProperty("kind").GetString());
         Assert.Equal("4_3", finished.RootElement.GetProperty("label").GetString());
         Assert.False(finished.RootElement.GetProperty("won").GetBoolean());
-        Assert.Equal(0, finished.RootElement.GetProperty("score").GetInt32());
+        Assert.Equal(40, finished.RootElement.GetProperty("score").GetInt32());
     }
 
     [Fact]

@@ -32,5 +32,27 @@ internal sealed class LevelBot(LevelWorld game)
         return false;
     }
 
+    /// <summary>Plays the open stage to its end with carried pieces and waits for the next stage's board (or the win).</summary>
+    public void PlayStage()
+    {
+        var objectives = ObjectivesManager.Instance!;
+        var stage = objectives.currentStageIndex;
+        while (objectives.currentStageIndex == stage && Status == GameStatus.Play)
+        {
+            Assert.True(game.Driver.StepUntil(() => objectives.currentStageIndex != stage || AutoplayMoves.Next() is not null, 5f), "no move left in the stage");
+            if (objectives.currentStageIndex != stage)
+            {
+                break;
+            }
+
+            var move = AutoplayMoves.Next()!.Value;
+            Drags++;
+            game.Carry(move.Piece, move.To);
+        }
+
+        Assert.True(game.Driver.StepUntil(() => game.Pieces().Count > 0 || Status == GameStatus.Win, 5f));
+        game.Driver.StepFrames(2);
+    }
+
     private static GameStatus? Status => LevelSettings.Instance?.gameStatus;
 }

@@ -31,6 +31,20 @@ public sealed class LevelFlowTests
         Assert.Contains(game.Audio.PlayedClipNames, n => n.StartsWith("Merge_Unlock_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheLogOfAPlayedLevelSaysWhatEachOfItsNumbersIs()
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilBoardFilled();
+
+        Assert.True(new LevelBot(game).PlayToWin());
+
+        var lines = game.World.Log.Entries.Select(e => e.Message).ToList();
+        Assert.DoesNotContain(lines, l => double.TryParse(l, System.Globalization.CultureInfo.InvariantCulture, out _));
+        Assert.Contains("Empty cells: 20", lines);
+        Assert.Contains("Unlocking merges so far in this stage: 0", lines);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

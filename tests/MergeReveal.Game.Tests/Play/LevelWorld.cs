@@ -27,6 +27,7 @@ internal sealed class LevelWorld : IDisposable
     /// The bundle base address of the run; by default the content's own bundles folder, served as
     /// the desktop game serves it.
     /// </param>
+    /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
     /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings (energy off, no ads).</param>
     /// <param name="services">Installs publisher services of the test's own before the game boots.</param>
     public LevelWorld(
@@ -35,10 +36,11 @@ internal sealed class LevelWorld : IDisposable
         Action<IPreferenceStore>? preferences = null,
         Uri? bundles = null,
         RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
+        MemoryPreferenceStore? store = null,
         string? remoteSettings = null,
         Action<PublisherServices>? services = null)
     {
-        Store = new MemoryPreferenceStore();
+        Store = store ?? new MemoryPreferenceStore();
         preferences?.Invoke(Store);
         Writes = new WriteLog(Store);
         Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc));
@@ -81,9 +83,11 @@ internal sealed class LevelWorld : IDisposable
 
     public static string RepositoryContent => GameContent.FindRoot();
 
-    /// <summary>Steps until the start-up overlay has let the player in: the remote settings have arrived.</summary>
+    /// <summary>Steps until the start screen lets the player in: the remote settings have arrived and it no longer takes presses.</summary>
     public void StepUntilSettingsLoaded() =>
-        Assert.True(StepUntil(() => AB_SettingsManager.Instance is { Loading: false }, 10f), "the start-up overlay never let the player in");
+        Assert.True(
+            StepUntil(() => AB_SettingsManager.Instance is { Loading: false } && EngineObject.FindObjectOfType<StartScreenCover>() is not { group.blocksRaycasts: true }, 10f),
+            "the start screen never let the player in");
 
     /// <summary>Steps until the level scene shows a filled board (and the start-up overlay has gone).</summary>
     public void StepUntilBoardFilled()

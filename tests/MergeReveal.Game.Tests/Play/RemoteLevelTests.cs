@@ -7,6 +7,7 @@ namespace MergeReveal.Game.Tests.Play;
 /// <summary>The shipped remote levels, fetched from the game's own bundle server and played like any level.</summary>
 public sealed class RemoteLevelTests
 {
+    private const int GardenIndex = 2;
     private const int SnowIndex = 5;
 
     [Fact]
@@ -31,5 +32,31 @@ public sealed class RemoteLevelTests
 
         Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
         Assert.Equal(1f, StringsSettings.Asset.LoadLevelStatus(level));
+    }
+
+    [Theory]
+    [InlineData(GardenIndex, "garden", GameLevelData.DownloadMode.Prefab)]
+    [InlineData(SnowIndex, "snow", GameLevelData.DownloadMode.External)]
+    public void On_a_flipped_picture_shipped_or_downloaded_the_coin_reward_is_not_mirrored(int index, string name, GameLevelData.DownloadMode mode)
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent, preferences: s =>
+        {
+            s.SetInt("currentLevelNumber", index);
+            s.SetInt("firstExperienceFinished", 1);
+        });
+        game.OpenCurrentLevel();
+        var level = GameManager.Instance!.levelToLoad!;
+        Assert.Equal((name, mode, true), (level.name, level.downloadMode, level.levelFlipped));
+
+        Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
+
+        var picture = ObjectivesManager.Instance!;
+        Assert.Equal(-1f, picture.transform.right.X, 3);
+        var reward = picture.coinsRewardParent!;
+        Assert.True(reward.activeInHierarchy);
+        Assert.Equal("25", picture.coinsText!.text);
+        Assert.Equal(1f, picture.coinsText.transform.right.X, 3);
+        var coin = reward.GetComponentsInChildren<Engine.Image>(includeInactive: true).Single(i => i.name == "Coin");
+        Assert.True(coin.transform.position.X < picture.coinsText.transform.position.X, "the coin is not on the left of the amount");
     }
 }

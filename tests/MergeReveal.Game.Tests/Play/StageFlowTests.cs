@@ -77,7 +77,7 @@ public sealed class StageFlowTests
         Assert.Equal([true, true, true, false], objectives.stageController.Select(s => s.stageParent!.activeSelf));
         Assert.Equal(["z0", "z0"], game.Pieces().Select(p => p.currentData!.name));
         Assert.Equal(1 + 3, objectives.mergesNeeded);
-        Assert.Equal("3/5", UIManager.Instance!.progressText!.text);
+        Assert.Equal("2/4", UIManager.Instance!.progressText!.text);
 
         PlayStage(game);
 
@@ -134,24 +134,5 @@ public sealed class StageFlowTests
         Assert.All(objectives.endFeedbackObjects, o => Assert.True(o.activeSelf));
     }
 
-    /// <summary>Plays the open stage to its end with the bot's moves and waits for the next stage's board.</summary>
-    private static void PlayStage(LevelWorld game)
-    {
-        var objectives = ObjectivesManager.Instance!;
-        var stage = objectives.currentStageIndex;
-        while (objectives.currentStageIndex == stage && LevelSettings.Instance!.gameStatus == GameStatus.Play)
-        {
-            Assert.True(game.Driver.StepUntil(() => objectives.currentStageIndex != stage || Autoplay.AutoplayMoves.Next() is not null, 5f), "no move left in the stage");
-            if (objectives.currentStageIndex != stage)
-            {
-                break;
-            }
-
-            var move = Autoplay.AutoplayMoves.Next()!.Value;
-            game.Carry(move.Piece, move.To);
-        }
-
-        Assert.True(game.Driver.StepUntil(() => game.Pieces().Count > 0 || LevelSettings.Instance!.gameStatus == GameStatus.Win, 5f));
-        game.Driver.StepFrames(2);
-    }
+    private static void PlayStage(LevelWorld game) => new LevelBot(game).PlayStage();
 }

@@ -1,10 +1,12 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Tests.Play;
+using MergeReveal.Game.Tests.Support;
 using static MergeReveal.Game.Levels.Selection.AbstractLevelButton;
 using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
 using static MergeReveal.Game.Tests.Selection.HomeWorlds;
@@ -65,7 +67,7 @@ public sealed class HomeLoopTests
     }
 
     [Fact]
-    public void A_completed_level_opens_its_popup_and_its_view_button_shows_the_picture_finished_without_playing_it()
+    public void A_completed_level_opens_its_popup_and_its_view_button_shows_the_picture_finished_without_playing_or_reporting_it()
     {
         using var game = Home(LevelWorld.RepositoryContent, store =>
         {
@@ -75,6 +77,8 @@ public sealed class HomeLoopTests
             store.SetInt("LevelCompleted_meadow", 1);
         });
         var coins = game.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f);
+        var reports = RecordingAnalytics.Install();
+        Assert.True(game.Driver.StepUntil(() => TrelmManager.Initialized, 10f), "the SDK never became ready");
 
         game.Click(game.ClassicButton(0).levelButton!);
         game.Driver.StepFrames(2);
@@ -101,10 +105,12 @@ public sealed class HomeLoopTests
         Assert.Equal(0, game.Store.GetInt(Keys.dailyGoal_ClassicLevelsCompleted, 0));
         game.Driver.StepSeconds(2f);
         Assert.Equal(coins, game.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f));
+        Assert.Empty(reports.Reports);
 
         game.Click(EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Home" && b.transform.IsChildOf(UIManager.Instance!.viewPanel!.transform)));
         game.StepUntilHomepage();
         Assert.Equal((ButtonState.Completed, DoneTrigger), (game.ClassicButton(0).buttonState, game.ClassicButton(0).LastTrigger()));
+        Assert.Empty(reports.Reports);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Scenes;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
 
@@ -181,15 +182,47 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_rate_button_plays_the_button_sound()
+    public void The_rate_button_plays_its_sound_and_opens_the_rating_dialog_where_a_star_gives_the_rating_and_a_thank_you()
     {
-        GameTestWorld.Create<AppRating>("AppRating");
+        GameTestWorld.Create<AppRating>("AppRating", r => r.showDialog = RateDialogBuilder.Show);
         var settings = Panel();
         shell.Click(settings.mainButton!);
         var before = shell.Sound.Started.Count;
 
         shell.Click(settings.rateButton!);
+        shell.Driver.StepFrames(1);
 
         Assert.Single(shell.SoundsSince(before), n => n.StartsWith("Generic_Button_", StringComparison.Ordinal));
+        Assert.Contains("Review asked for with the rate button: the rating dialog is shown.", shell.Lines(LogLevel.Info));
+        var dialog = Assert.Single(EngineObject.FindObjectsOfType<RateDialog>());
+        Assert.True(dialog.GetComponent<Canvas>()!.sortingOrder > shell.Canvas.sortingOrder);
+        Assert.Equal((true, false), (dialog.question!.activeInHierarchy, dialog.thanks!.activeInHierarchy));
+        Assert.Equal(5, dialog.stars.Length);
+
+        shell.Click(dialog.stars[3]);
+
+        Assert.Equal(4, dialog.rating);
+        Assert.Equal((false, true), (dialog.question.activeInHierarchy, dialog.thanks.activeInHierarchy));
+        Assert.Equal([true, true, true, true, false], dialog.starImages.Select(i => i.color == dialog.litStar));
+        Assert.Contains("Rated 4 stars in the rating dialog.", shell.Lines(LogLevel.Info));
+        Assert.Equal("Close", dialog.closeCaption!.text);
+        Assert.True(settings.settingsPopup!.activeSelf, "the press on the star reached the settings card below");
+        shell.Driver.StepSeconds(2.5f);
+        Assert.False(dialog.IsAlive);
+    }
+
+    [Fact]
+    public void Not_now_closes_the_rating_dialog_without_a_rating()
+    {
+        GameTestWorld.Create<AppRating>("AppRating", r => r.showDialog = RateDialogBuilder.Show);
+        var dialog = RateDialogBuilder.Show();
+        shell.Driver.StepFrames(1);
+
+        shell.Click(dialog.closeButtons.Single(b => b.name == "Not Now"));
+        shell.Driver.StepFrames(1);
+
+        Assert.False(dialog.IsAlive);
+        Assert.Equal(0, dialog.rating);
+        Assert.DoesNotContain(shell.Lines(LogLevel.Info), l => l.StartsWith("Rated ", StringComparison.Ordinal));
     }
 }

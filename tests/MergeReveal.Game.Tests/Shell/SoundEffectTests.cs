@@ -110,9 +110,9 @@ public sealed class SoundEffectTests : IDisposable
     }
 
     [Fact]
-    public void The_rate_button_answers_with_the_button_sound_only()
+    public void The_rate_button_answers_with_the_button_sound_and_opening_its_dialog_plays_no_other()
     {
-        var rating = GameTestWorld.Create<AppRating>("AppRating");
+        var rating = GameTestWorld.Create<AppRating>("AppRating", r => r.showDialog = () => new GameObject("Rating").AddComponent<RateDialog>());
         var before = shell.Sound.Started.Count;
 
         rating.RequestReview();

@@ -7,7 +7,8 @@ using MergeReveal.Game.Platform;
 namespace MergeReveal.Game.Ads.Settings;
 
 /// <summary>
-/// The start-up wait for the remote settings. A loading overlay keeps the player out until the
+/// The start-up wait for the remote settings. A loading overlay (the start screen's part with the
+/// loading line) keeps the player out until the
 /// ad placement, the energy settings and the banner placement have all arrived; each is applied
 /// on arrival (to the ad pacing and the energy system), and the overlay hides two seconds after
 /// the last. Offline at start, the overlay says so and offers a retry instead.
@@ -59,8 +60,11 @@ public sealed class AB_SettingsManager : PersistentSingleton<AB_SettingsManager>
     [NonSerialized]
     private bool closing;
 
+    /// <summary>True once the three objects have all arrived.</summary>
+    public bool SettingsArrived => adPlacementLoaded && energySettingsLoaded && bannerPlacementLoaded;
+
     /// <summary>True while the overlay keeps the player out.</summary>
-    public bool Loading => canvasParent is { activeSelf: true };
+    public bool Loading => canvasParent is { IsAlive: true, activeSelf: true };
 
     public bool CheckForInternet() => PublisherServices.Current.Network.IsReachable;
 
@@ -155,7 +159,7 @@ public sealed class AB_SettingsManager : PersistentSingleton<AB_SettingsManager>
     /// <summary>Once all three objects are here, the overlay closes after <see cref="ClosingDelay"/>; only once.</summary>
     public void CheckLoadsFinished()
     {
-        if (closing || !adPlacementLoaded || !energySettingsLoaded || !bannerPlacementLoaded)
+        if (closing || !SettingsArrived)
         {
             return;
         }

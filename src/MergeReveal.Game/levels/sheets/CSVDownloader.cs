@@ -41,7 +41,7 @@ public static class CSVDownloader
             if (request.result == WebRequestResult.Success)
                 result = request.text ?? string.Empty;
             else
-                Debug.LogError(ErrorPrefix + request.error);
+                Debug.LogError(ErrorPrefix + request.error + " (" + address + ")");
         }
 
         onCompleted(result);

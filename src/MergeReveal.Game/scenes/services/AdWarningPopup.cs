@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Scenes.Homepage;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Services.ServiceValues;
@@ -23,7 +24,7 @@ public static class AdWarningPopup
         icon.sprite = ContentSprites.Current.Get(WarningIcon);
         icon.raycastTarget = false;
         Label("Title", card.transform, WarningTitle, 62, Ink, Middle, new Vector2(0f, 20f), new Vector2(800f, 90f));
-        Label("Text", card.transform, WarningText, 40, SoftInk, Middle, new Vector2(0f, -70f), new Vector2(760f, 70f), bold: false);
+        Label("Text", card.transform, WarningText, 40, HomepageValues.QuietInk, Middle, new Vector2(0f, -70f), new Vector2(760f, 70f), bold: false);
         var track = Panel("Track", card.transform, Middle, new Vector2(0f, -190f), new Vector2(640f, 44f), BarTrack, 22);
         track.raycastTarget = false;
         var fill = Panel(Rect("Fill", track.transform, Middle, Vector2.Zero, new Vector2(640f, 44f)), Gold, 22);

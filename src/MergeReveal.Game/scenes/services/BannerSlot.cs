@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Platform.AdScreens;
+using MergeReveal.Game.Scenes.Homepage;
 using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Services.ServiceValues;
 
@@ -13,7 +14,7 @@ public static class BannerSlot
     {
         var canvas = UIObject.CreateCanvas("Banner Slot", parent: holder.transform);
         canvas.sortingOrder = BannerSlotSortingOrder;
-        var slot = Panel("Slot", canvas.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1200f, AdScreenValues.BannerHeight), BannerSlotFace, 0);
+        var slot = Panel("Slot", canvas.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1200f, AdScreenValues.BannerHeight), HomepageValues.Accent, 0);
         slot.raycastTarget = false;
         holder.banner = canvas.gameObject;
     }

@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Scenes.Homepage;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Scenes.Services.ServiceValues;
@@ -24,7 +25,7 @@ public static class ConnectionPopup
         icon.sprite = ContentSprites.Current.Get(ConnectionIcon);
         icon.raycastTarget = false;
         Label("Title", card.transform, ConnectionTitle, 70, Ink, Middle, new Vector2(0f, 60f), new Vector2(800f, 100f));
-        Label("Text", card.transform, ConnectionText, 42, SoftInk, Middle, new Vector2(0f, -70f), new Vector2(760f, 150f), bold: false);
+        Label("Text", card.transform, ConnectionText, 42, HomepageValues.QuietInk, Middle, new Vector2(0f, -70f), new Vector2(760f, 150f), bold: false);
         manager.tryAgainButton = Button("Try Again", card.transform, RetryText, Middle, new Vector2(0f, -270f), new Vector2(560f, 130f), Primary, White);
         manager.noInternetPopup = popup.gameObject;
         manager.checkEveryAmountOfTime = CheckEveryAmountOfTime;

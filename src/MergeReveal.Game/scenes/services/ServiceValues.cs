@@ -1,14 +1,9 @@
-using MergeReveal.Engine;
-using static MergeReveal.Game.Core.UI.Palette;
-using static MergeReveal.Game.Scenes.LevelSceneValues;
-
 namespace MergeReveal.Game.Scenes.Services;
 
-/// <summary>Every designer value of the start-up overlay, the connection popup, the ad warning and the banner's slot.</summary>
+/// <summary>Every designer value of the start screen's settings part, the connection popup, the ad warning and the banner's slot.</summary>
 public static class ServiceValues
 {
-    // Above every scene's interface and the remote levels' loading screen, below the ads themselves.
-    public const int StartupSortingOrder = 200;
+    // Above every scene's interface and the remote levels' loading screen, below the start screen and the ads.
     public const int ConnectionSortingOrder = 190;
     public const int WarningSortingOrder = 180;
     public const int BannerSlotSortingOrder = 170;
@@ -19,11 +14,7 @@ public static class ServiceValues
     /// <summary>Real seconds the warning shows before an interstitial.</summary>
     public const float WarningDuration = 2.5f;
 
-    public const string StartupTitle = "Merge & Reveal";
-    public const string StartupTagline = "Merge pieces, reveal the picture";
     public const string RetryText = "Try again";
-    public const string StartupPicture = "art/backgrounds/meadow.png";
-    public const string StartupIcon = "art/objects/sun-behind-small-cloud.png";
 
     public const string ConnectionTitle = "No connection";
     public const string ConnectionText = "The game needs the internet to go on. Check your connection and try again.";
@@ -32,9 +23,4 @@ public static class ServiceValues
     public const string WarningTitle = "An ad break is coming";
     public const string WarningText = "Your picture waits for you right here.";
     public const string WarningIcon = "art/ui/play-button.png";
-
-    public static readonly Color StartupBackdrop = SceneBackground;
-    public static readonly Color StartupBand = Hex(0xFFE3C7);
-    public static readonly Color SoftInk = Ink.WithAlpha(0.7f);
-    public static readonly Color BannerSlotFace = Hex(0xFFE3C7);
 }

@@ -33,6 +33,14 @@ public static class ShellUiValues
     public static readonly Vector2 PrivacyCardSize = new(900f, 960f);
     public const int PrivacySortingOrder = 100;
 
+    // The rating dialog: above every other interface, the loading screen included.
+    public static readonly Vector2 RateCardSize = new(900f, 720f);
+    public const int RateSortingOrder = 200;
+    public const float RateStarSize = 136f;
+    public const float RateStarStep = 156f;
+    public static readonly Color RateStarDim = Hex(0xBFB3A6, 0.35f);
+    public const float RateCloseAfterRating = 2.2f;
+
     // The coin counter and the coins that fly to it.
     public static readonly Vector2 CoinCounterSize = new(300f, 104f);
     public const float CoinCounterIcon = 120f;

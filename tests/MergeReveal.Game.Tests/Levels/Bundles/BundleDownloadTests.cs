@@ -54,6 +54,8 @@ public sealed class BundleDownloadTests
         Assert.Null(world.Loader.LevelData);
         Assert.Empty(delivered);
         Assert.Contains(world.Logged(LogLevel.Error), line => line.Contains(logged, StringComparison.Ordinal));
+        var address = BundleBaseAddress.Of(world.Game.World).Resolve(snow.iosUrl);
+        Assert.Contains($"Could not download level 'snow' from {(address.Length == 0 ? "an empty address" : address)}: ", world.Logged(LogLevel.Error).Last(), StringComparison.Ordinal);
         Assert.DoesNotContain("SUCCESS", world.Logged(LogLevel.Info));
     }
 
@@ -149,7 +151,8 @@ public sealed class BundleDownloadTests
         world.StepUntilFetched();
 
         Assert.True(world.ErrorShown);
-        Assert.Contains("Request timed out after 1 s", world.Logged(LogLevel.Error));
+        var address = BundleBaseAddress.Of(world.Game.World).Resolve(world.Level(Snow).iosUrl);
+        Assert.Contains($"Could not download level 'snow' from {address}: Request timed out after 1 s", world.Logged(LogLevel.Error));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Bundles;
 using static MergeReveal.Game.Tests.Levels.Bundles.LoaderWorld;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;
@@ -137,9 +138,12 @@ public sealed class BundleFetchOrderTests
         Assert.Equal(1, world.Host.Requests(PathOf(Desert)));
         Assert.False(world.ScreenShown);
         var logged = world.Logged(LogLevel.Warning).Concat(world.Logged(LogLevel.Error)).Concat(world.Logged(LogLevel.Info)).ToList();
+        var address = BundleBaseAddress.Of(world.Game.World).Resolve(world.Level(Snow).iosUrl);
         Assert.Contains(logged, l => failure == "HTTP 404"
             ? l.StartsWith("FAILED DOWNLOAD: ", StringComparison.Ordinal) && l.Contains("404", StringComparison.Ordinal)
             : l == "Is data filled: False");
+        Assert.Contains(logged, l => (l.StartsWith("FAILED DOWNLOAD: ", StringComparison.Ordinal) || l.StartsWith("Bad level bundle", StringComparison.Ordinal))
+            && l.EndsWith(address + ")", StringComparison.Ordinal));
     }
 
     private static void RunDownloadLevels(LoaderWorld world)

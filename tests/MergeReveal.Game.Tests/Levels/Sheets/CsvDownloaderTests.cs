@@ -55,6 +55,9 @@ public sealed class CsvDownloaderTests : IDisposable
 
     private string? Delivered => Assert.Single(delivered);
 
+    /// <summary>The export address of the sheet <see cref="Download"/> fetches unless told otherwise.</summary>
+    private static string DefaultAddress => Settings.documentAddressPrefix + "1SheetDoc/export?format=csv&gid=7";
+
     /// <summary>What the download logged at <paramref name="level"/>.</summary>
     private List<string> Logged(LogLevel level) =>
         [.. game.World.Log.Entries.Skip(logBefore).Where(e => e.Level == level).Select(e => e.Message)];
@@ -106,7 +109,7 @@ public sealed class CsvDownloaderTests : IDisposable
 
         Assert.Null(Delivered);
         Assert.Equal([Started], Logged(LogLevel.Info));
-        Assert.Equal([$"...Download Error: HTTP/1.1 {status} {reason}"], Logged(LogLevel.Error));
+        Assert.Equal([$"...Download Error: HTTP/1.1 {status} {reason} ({DefaultAddress})"], Logged(LogLevel.Error));
     }
 
     [Fact]
@@ -119,6 +122,7 @@ public sealed class CsvDownloaderTests : IDisposable
         Assert.Null(Delivered);
         var error = Assert.Single(Logged(LogLevel.Error));
         Assert.StartsWith("...Download Error: Cannot connect to destination host", error, StringComparison.Ordinal);
+        Assert.EndsWith($" ({DefaultAddress})", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -129,7 +133,7 @@ public sealed class CsvDownloaderTests : IDisposable
         Download();
 
         Assert.Null(Delivered);
-        Assert.Equal(["...Download Error: Request timed out after 1 s"], Logged(LogLevel.Error));
+        Assert.Equal([$"...Download Error: Request timed out after 1 s ({DefaultAddress})"], Logged(LogLevel.Error));
     }
 
     [Fact]
@@ -141,7 +145,7 @@ public sealed class CsvDownloaderTests : IDisposable
         Download();
 
         Assert.Null(Delivered);
-        Assert.Equal(["...Download Error: Response body is larger than the limit of 64 bytes"], Logged(LogLevel.Error));
+        Assert.Equal([$"...Download Error: Response body is larger than the limit of 64 bytes ({DefaultAddress})"], Logged(LogLevel.Error));
     }
 
     [Theory]

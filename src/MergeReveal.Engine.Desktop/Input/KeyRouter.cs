@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace MergeReveal.Engine.Desktop.Input;
+
+/// <summary>
+/// Hands the window's key presses and releases to the engine in their order, so a key tapped
+/// between two frames is still pressed (and released) once. Keys the engine does not know are
+/// left out.
+/// </summary>
+public static class KeyRouter
+{
+    private static readonly Dictionary<KeyboardKey, KeyCode> EngineKeys = KeyMap.Pairs.ToDictionary(p => p.Window, p => p.Engine);
+
+    public static void Feed(InputState input, IReadOnlyList<KeyChange> changes)
+    {
+        foreach (var change in changes)
+        {
+            if (EngineKeys.TryGetValue(change.Key, out var key))
+            {
+                input.SetKey(key, change.Pressed);
+            }
+        }
+    }
+}
