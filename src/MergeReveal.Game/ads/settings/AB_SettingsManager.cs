@@ -18,6 +18,9 @@ public sealed class AB_SettingsManager : PersistentSingleton<AB_SettingsManager>
     public const string LoadingMessage = "Loading...";
     public const string OfflineMessage = "Could not connect to the internet.";
 
+    /// <summary>Logged when the overlay hides.</summary>
+    public const string StartedLine = "The remote settings are in: the game lets the player in.";
+
     /// <summary>Seconds the overlay stays after the last of the three objects arrived.</summary>
     public const float ClosingDelay = 2f;
 
@@ -174,6 +177,7 @@ public sealed class AB_SettingsManager : PersistentSingleton<AB_SettingsManager>
         yield return new WaitForSecondsRealtime(ClosingDelay);
         NetworkCheckManager.Instance?.InternetCheck();
         canvasParent?.SetActive(false);
+        Debug.Log(StartedLine);
     }
 
     protected override void Awake()
