@@ -16,12 +16,14 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
 
     private readonly IconRenderer renderer = new(PieceSize, PieceMargin);
     private readonly SilhouetteMaker silhouettes = new();
+    private readonly SketchMaker sketches = new();
 
     public void Build()
     {
         var chains = ArtCatalogue.Chains.Select(BuildChain).ToList();
         var pictureObjects = ArtCatalogue.PictureObjects.Select(name => BuildIcon("objects", name)).ToList();
         var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).ToList();
+        var drawings = ArtCatalogue.Drawings.Select(BuildDrawing).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
         var manifest = new ArtManifest(
@@ -32,6 +34,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
             chains,
             pictureObjects,
             interfaceIcons,
+            drawings,
             backgrounds,
             feedback);
         ManifestFile.Write(output.Claim("art/manifest.json"), manifest);
@@ -58,6 +61,17 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         using var bitmap = RenderIcon(name);
         PngFile.Write(bitmap, output.Claim(image));
         return new IconEntry(name, image);
+    }
+
+    private DrawingEntry BuildDrawing(string name)
+    {
+        var image = $"art/drawings/{name}.png";
+        var sketch = $"art/drawings/{name}-sketch.png";
+        using var bitmap = RenderIcon(name);
+        PngFile.Write(bitmap, output.Claim(image));
+        using var template = sketches.Make(bitmap);
+        PngFile.Write(template, output.Claim(sketch));
+        return new DrawingEntry(name, image, sketch);
     }
 
     private ImageEntry BuildBackground(IBackgroundScene scene)

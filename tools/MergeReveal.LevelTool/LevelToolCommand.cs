@@ -6,7 +6,7 @@ namespace MergeReveal.LevelTool;
 
 /// <summary>
 /// The level tool's command line: <c>validate CONTENT_FOLDER</c>, and
-/// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>.
+/// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>, and <c>dots CONTENT_FOLDER [--check]</c>.
 /// </summary>
 public static class LevelToolCommand
 {
@@ -17,6 +17,7 @@ public static class LevelToolCommand
     private const string UsageText = """
         usage: MergeReveal.LevelTool validate CONTENT_FOLDER
                MergeReveal.LevelTool pack LEVEL_FILE_OR_FOLDER OUT.bundle [--content CONTENT_FOLDER]
+               MergeReveal.LevelTool dots CONTENT_FOLDER [--check]
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -26,6 +27,8 @@ public static class LevelToolCommand
             "validate" when args.Count == 2 => Validate(args[1], output, errors),
             "pack" when args.Count == 3 => Pack(args[1], args[2], null, output, errors),
             "pack" when args.Count == 5 && args[3] == "--content" => Pack(args[1], args[2], args[4], output, errors),
+            "dots" when args.Count == 2 && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: false, output, errors),
+            "dots" when args.Count == 3 && args[2] == "--check" && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: true, output, errors),
             _ => WrongUsage(errors),
         } : WrongUsage(errors);
     }

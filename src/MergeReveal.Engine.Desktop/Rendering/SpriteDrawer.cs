@@ -4,7 +4,7 @@ namespace MergeReveal.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws sprite renderers: tinted by their colour and their material's "_Color", through
-/// the dissolve program when their material asks for it, clipped by sprite masks when
+/// one of the dissolve programs when their material asks for it, clipped by sprite masks when
 /// they interact with them.
 /// </summary>
 internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, MaskBuffer maskBuffer)
@@ -20,6 +20,7 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
 
         var material = renderer.sharedMaterial;
         var dissolve = material.shaderName == ShaderNames.Dissolve;
+        var noiseDissolve = material.shaderName == ShaderNames.NoiseDissolve;
         var mode = PrepareMasks(renderer, view, frame);
         if (mode is null)
         {
@@ -31,6 +32,11 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         if (dissolve)
         {
             shaders.UseDissolve(material, quad.UvRect, mode.Value, maskBuffer);
+            quad.Draw(texture, renderer.color);
+        }
+        else if (noiseDissolve)
+        {
+            shaders.UseNoiseDissolve(material, mode.Value, maskBuffer);
             quad.Draw(texture, renderer.color);
         }
         else if (mode != MaskMode.None)

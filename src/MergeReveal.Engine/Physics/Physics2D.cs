@@ -41,8 +41,39 @@ public static class Physics2D
     /// </summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        var all = RaycastAll(origin, direction, distance, layerMask);
-        return all.Length > 0 ? all[0] : default;
+        // The nearest hit kept as the walk goes, so a per-frame query allocates nothing.
+        var unit = direction.LengthSquared() > 0f ? Vector2.Normalize(direction) : Vector2.Zero;
+        var colliders = PhysicsRegistry.Of(World.Current).Colliders2D;
+        RaycastHit2D best = default;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Physics.InMask(c, layerMask))
+            {
+                continue;
+            }
+
+            RaycastHit2D hit;
+            if (c.OverlapPoint(origin))
+            {
+                hit = new RaycastHit2D(c, origin, -unit, 0f);
+            }
+            else if (unit != Vector2.Zero && c.IntersectRay(origin, unit, distance, out var at, out var normal))
+            {
+                hit = new RaycastHit2D(c, origin + (unit * at), normal, at);
+            }
+            else
+            {
+                continue;
+            }
+
+            if (best.collider is null || NearestFirst(hit, best) < 0)
+            {
+                best = hit;
+            }
+        }
+
+        return best;
     }
 
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)

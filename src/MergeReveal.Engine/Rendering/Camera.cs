@@ -44,8 +44,10 @@ public sealed class Camera : Behaviour
         {
             Camera? tagged = null;
             Camera? first = null;
-            foreach (var c in RenderRegistry.Of(World.Current).Cameras)
+            var cameras = RenderRegistry.Of(World.Current).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (first is null || c.CreationOrder < first.CreationOrder)
                 {
                     first = c;

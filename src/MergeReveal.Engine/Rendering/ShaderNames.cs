@@ -6,6 +6,12 @@ public static class ShaderNames
     /// <summary>The reveal effect: the sprite shows below a wavy cut line at "_CutoffHeight", grain from "_NoiseScale".</summary>
     public const string Dissolve = "Custom/Dissolve";
 
+    /// <summary>
+    /// A grainy dissolve over the whole sprite at once: "_CutoffHeight" 1 hides it, 0 shows it
+    /// whole, and values between show the pixels whose grain (at "_NoiseScale") lies above it.
+    /// </summary>
+    public const string NoiseDissolve = "Custom/NoiseDissolve";
+
     public const string CutoffHeight = "_CutoffHeight";
     public const string NoiseScale = "_NoiseScale";
 }

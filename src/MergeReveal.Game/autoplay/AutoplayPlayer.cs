@@ -9,12 +9,14 @@ namespace MergeReveal.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
-/// them to settle, presses the win panel's first button and closes an ad break once it can. Started by the executable's
+/// them to settle, traces drawings dot by dot, presses the win panel's first button and closes an ad
+/// break once it can. Started by the executable's
 /// autoplay option, for demonstrations and for proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
 {
     private const int DragFrames = 12;
+    private const int FramesPerDot = 6;
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
     private const float PauseOnHomePage = 1f;
@@ -62,6 +64,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 continue;
             }
 
+            if (status == GameStatus.Play && DrawAutoplay.Stroke() is { } stroke && Camera.main is { } view)
+            {
+                moves++;
+                yield return Trace(view, stroke);
+                yield return new WaitForSeconds(PauseBetweenMoves);
+                continue;
+            }
+
             if (status == GameStatus.Play && AutoplayMoves.Next() is { } move && Camera.main is { } camera)
             {
                 moves++;
@@ -88,6 +98,29 @@ public sealed class AutoplayPlayer : MonoBehaviour
         }
 
         input.ReleasePointer(to);
+        yield return null;
+    }
+
+    /// <summary>Presses on the first point and slides through the others, the finger held, then lets go.</summary>
+    private IEnumerator Trace(Camera camera, List<Vector3> stroke)
+    {
+        var input = world.Input;
+        var at = Screen(camera, stroke[0]);
+        input.PressPointer(at);
+        yield return null;
+        for (var i = 1; i < stroke.Count; i++)
+        {
+            var from = at;
+            for (var f = 1; f <= FramesPerDot; f++)
+            {
+                // The camera may still be gliding toward the drawing, so each point is placed anew.
+                at = Vector2.Lerp(from, Screen(camera, stroke[i]), (float)f / FramesPerDot);
+                input.MovePointer(at);
+                yield return null;
+            }
+        }
+
+        input.ReleasePointer(at);
         yield return null;
     }
 

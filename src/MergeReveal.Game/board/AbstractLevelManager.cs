@@ -119,7 +119,7 @@ public abstract class AbstractLevelManager : MonoBehaviour
         }
 
         BundleWebLoader.Instance?.RemoveLevelLoadedListeners();
-        if (ObjectivesManager.Instance?.coinsText is { } coinsText && EOLButtons.Instance is { } eol)
+        if (CoinsRewardDisplay.Current?.CoinsText is { } coinsText && EOLButtons.Instance is { } eol)
         {
             coinsText.text = eol.coinsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }

@@ -113,7 +113,7 @@ public sealed class EOLButtons : SceneSingleton<EOLButtons>
 
     private static Vector3 CoinLabelScreenPosition()
     {
-        var label = ObjectivesManager.Instance?.coinsText;
+        var label = CoinsRewardDisplay.Current?.CoinsText;
         var camera = Camera.main;
         return label is null || camera is null ? Vector3.Zero : camera.WorldToScreenPoint(label.transform.position);
     }

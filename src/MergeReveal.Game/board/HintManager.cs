@@ -60,6 +60,13 @@ public sealed class HintManager : SceneSingleton<HintManager>
     public int numberOfDailyHintsMerge;
     public int numberOfDailyHintsCompleted;
 
+    /// <summary>
+    /// The hint of a draw level, given by its drawing: the last dot reached and the next one to
+    /// reach, or nothing when the drawing offers none.
+    /// </summary>
+    [NonSerialized]
+    public Func<(Engine.Transform From, Engine.Transform To)?>? drawHintTargets;
+
     /// <summary>True once the player pressed the hint button in this level; onboarding hints do not count.</summary>
     [NonSerialized]
     public bool hintRequested;
@@ -152,9 +159,14 @@ public sealed class HintManager : SceneSingleton<HintManager>
         dailyOnboardingHand?.gameObject.SetActive(false);
     }
 
-    /// <summary>The first rule that finds a move shows it: a wanted piece to its silhouette, else a pair of equal pieces.</summary>
+    /// <summary>The first rule that finds a move shows it: in a draw level the next dot; else a wanted piece to its silhouette, else a pair of equal pieces.</summary>
     private bool Search()
     {
+        if (LevelSettings.Instance?.currentLevel is { gameType: GameType.Draw })
+        {
+            return drawHintTargets?.Invoke() is { } dots && Show(dots.From, dots.To);
+        }
+
         var cells = GridGenerator.Instance?.gridElements;
         var objectives = ObjectivesManager.Instance;
         if (cells is null || objectives is null)

@@ -98,7 +98,7 @@ public sealed class LevelManager : AbstractLevelManager
 
         var gameManager = GameManager.Instance;
         previewingLevel = gameManager is { previewLevel: true };
-        ObjectivesManager.Instance?.coinsRewardParent?.SetActive(!previewingLevel);
+        CoinsRewardDisplay.Current?.CoinsRewardParent?.SetActive(!previewingLevel);
         settings.gameStatus = GameStatus.Win;
         if (currentLevel is not null && !stringSettings.HasCompleted(currentLevel))
         {

@@ -12,7 +12,7 @@ namespace MergeReveal.Game.Board;
 /// level flow when the last stage is done. It lives on the picture template and becomes the
 /// scene's instance when the picture is placed.
 /// </summary>
-public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager>
+public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager>, ICoinsRewardDisplay
 {
     private const float HiddenCutoff = -100f;
     private const float BackgroundRevealFrom = -8f;
@@ -69,6 +69,10 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
 
     /// <summary>A new stage begins.</summary>
     public event Action? OnNewStageLoaded;
+
+    Text? ICoinsRewardDisplay.CoinsText => coinsText;
+
+    GameObject? ICoinsRewardDisplay.CoinsRewardParent => coinsRewardParent;
 
     private int LastStageIndex => stageController.Count - 1;
 

@@ -11,6 +11,12 @@ public static class DrawOrder
     public const int Silhouette = 2;
     public const int RevealedObject = 3;
     public const int Flash = 4;
+    public const int DrawingBackdrop = 1;
+    public const int DrawingHalo = 2;
+    public const int DrawingSketch = 3;
+    public const int DrawingColour = 4;
+    public const int DrawingLine = 5;
+    public const int Dot = 7;
     public const int Celebration = 6;
     public const int Piece = 10;
     public const int Effects = 20;

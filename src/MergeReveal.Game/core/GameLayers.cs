@@ -2,13 +2,14 @@ using MergeReveal.Engine;
 
 namespace MergeReveal.Game.Core;
 
-/// <summary>The physics layers of the board: what a drag picks, and what a drop sweeps for.</summary>
+/// <summary>The physics layers of the level: what a drag picks, what a drop sweeps for, and the dots a line reaches.</summary>
 public static class GameLayers
 {
     public const int Grid = 8;
     public const int Draggable = 9;
     public const int Objectives = 10;
     public const int Block = 11;
+    public const int Dots = 12;
 
     public static void Define(World world)
     {
@@ -16,5 +17,6 @@ public static class GameLayers
         world.Layers.Define(Draggable, "Draggable");
         world.Layers.Define(Objectives, "Objectives");
         world.Layers.Define(Block, "Block");
+        world.Layers.Define(Dots, "Dots");
     }
 }

@@ -3,6 +3,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.UI;
+using MergeReveal.Game.Draw;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
@@ -13,7 +14,7 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The level scene: camera, picture anchor, board with its backdrop below the picture, the piece
-/// template, input, hints, the level flow and its interface.
+/// template, input, hints, the line input and zoom of draw levels, the level flow and its interface.
 /// </summary>
 public static class GameScene
 {
@@ -23,24 +24,47 @@ public static class GameScene
     public static void Build()
     {
         var level = GameManager.Instance?.levelToLoad;
-        if (level is not null)
+        var draw = level is { gameType: GameType.Draw };
+        if (draw)
+        {
+            DrawPictureBuilder.Ensure(level!);
+        }
+        else if (level is not null)
         {
             PictureTemplateBuilder.Ensure(level);
         }
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
-        SceneCamera.Create();
+        var camera = SceneCamera.Create();
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
+        if (draw)
+        {
+            // A draw level has no board: its grid stays empty and leaves the camera to the zoom.
+            grid.Generator.gameObject.SetActive(false);
+        }
+
         Input();
         var firstExperience = PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
         var hud = LevelHud.Build(firstExperience, Title(level));
 
         var anchor = new GameObject("Picture Anchor");
-        anchor.transform.position = new Vector3(0f, PictureCenterY, 0f);
+        anchor.transform.position = new Vector3(0f, draw ? DrawPictureCenterY : PictureCenterY, 0f);
         var manager = LevelManager(anchor.transform, grid, hud);
+        if (draw)
+        {
+            DrawEnding(manager);
+        }
+
         hud.Home.onClick.AddListener(manager.LoadMainMenu);
         hud.ViewHome.onClick.AddListener(LeavePreview);
-        Hints(hud.Hint);
+        Hints(hud.Hint, draw);
+        var zoom = DrawScene.Zoom(camera, hud.Zoom, draw);
+        var lines = DrawScene.Lines();
+        manager.OnDrawLevelSetup += () =>
+        {
+            lines.playingDraw = true;
+            zoom.buttonAnimator?.gameObject.SetActive(true);
+        };
         new GameObject("Banner").AddComponent<Ads.Banners.BannerManager>().bannerRoom = hud.BannerRoom;
 
         var settingsObject = new GameObject("Level Settings");
@@ -125,9 +149,24 @@ public static class GameScene
         return manager;
     }
 
-    private static void Hints(Button hintButton)
+    /// <summary>A draw picture stays where it is at the win, a little larger, and the win panel waits for its decorations.</summary>
+    private static void DrawEnding(LevelManager manager)
+    {
+        manager.endingDelay = DrawEndingDelay;
+        manager.backgroundEndPosition = DrawPictureCenterY;
+        manager.backgroundEndYPos = DrawPictureCenterY;
+        manager.backgroundEndScale = DrawBackgroundEndScale;
+    }
+
+    private static void Hints(Button hintButton, bool draw)
     {
         var hand = new GameObject("Hint Hand");
+        if (draw)
+        {
+            // Draw pictures are small in world units; the hint shrinks the hand further for them.
+            hand.transform.localScale = Vector3.One * DrawHintHandScale;
+        }
+
         var sprite = new GameObject("Image", hand.transform).AddComponent<SpriteRenderer>();
         sprite.sprite = Core.Content.ContentSprites.Current.Get(InterfaceArt.Hand);
         sprite.sortingOrder = DrawOrder.Effects;

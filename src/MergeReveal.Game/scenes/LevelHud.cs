@@ -30,7 +30,7 @@ public static class LevelHud
     private static readonly Color UsedUpFace = BarTrack;
     private static readonly Color UsedUpInk = Ink.WithAlpha(0.45f);
 
-    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, Ads.Banners.BannerRoom BannerRoom);
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom, Ads.Banners.BannerRoom BannerRoom);
 
     public static Hud Build(bool firstExperience, string levelTitle)
     {
@@ -65,6 +65,7 @@ public static class LevelHud
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
         ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
         ui.inGamePanel = inGame;
+        var zoom = ZoomButtonBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
         var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
@@ -82,7 +83,7 @@ public static class LevelHud
 
         // Below the banner the world is framed under the top bar, as it is without one.
         var bannerRoom = Services.BannerSlot.Room(canvas, BarTop + BarHeight);
-        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, bannerRoom);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, zoom, bannerRoom);
     }
 
     private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)

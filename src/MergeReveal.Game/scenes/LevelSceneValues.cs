@@ -64,6 +64,19 @@ public static class LevelSceneValues
     public const float HintMoveDuration = 0.9f;
     public const float HintFadeDuration = 0.45f;
 
+    // Draw levels: a small picture, framed whole when zoomed out, each drawing framed when zoomed in.
+    public const float DrawPictureCenterY = 0f;
+    public static readonly Vector3 DrawZoomedOutPosition = new(0f, 0.2f, 0f);
+    public const float DrawZoomedOutSize = 1.55f;
+    public const float DrawZoomDuration = 0.8f;
+    public const Easing.Type DrawZoomEasing = Easing.Type.QuadraticInOut;
+    public const float DrawLineEndDepth = -0.05f;
+    public const float DrawEndingDelay = 3.6f;
+    public const float DrawBackgroundEndScale = 1.04f;
+    public const float DrawHintHandScale = 0.32f;
+    public const float ZoomButtonSize = 170f;
+    public static readonly Vector2 ZoomButtonPosition = new(-40f, 60f);
+
     // Colours of the level scene; the shared ones are in the palette.
     public static readonly Color SceneBackground = Hex(0xFDF1DE);
     public static readonly Color BoardBackdrop = Hex(0xEBD3B8);

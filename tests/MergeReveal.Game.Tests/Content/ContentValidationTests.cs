@@ -17,6 +17,26 @@ public sealed class ContentValidationTests : IDisposable
 
     private static JsonNode FirstSilhouette(JsonObject level) => level["picture"]!["stages"]![0]!["silhouettes"]![0]!;
 
+    /// <summary>A draw level of two drawings; the second one takes the dots and outline given.</summary>
+    private static string DrawLevel(string dots = "[[0, 0.3], [0.3, 0]]", string outline = "", string? drawings = null, string picture = "") =>
+        $$"""
+        {
+          "name": "sketch", "gameType": "Draw",
+          "picture": {
+            {{picture}}
+            "background": { "image": "art/meadow.png", "noiseScale": 4 },
+            "lineColor": "White", "endEffectDuration": 1,
+            "drawings": {{drawings ?? $$"""
+              [
+                { "image": "art/cherries.png", "sketch": "art/cherries-silhouette.png", "position": [-0.4, 0], "scale": 0.4, "dots": [[0, 0.3], [0.3, 0], [0, -0.3]] },
+                { "image": "art/herb.png", "sketch": "art/herb-silhouette.png", "position": [0.4, 0], "dots": {{dots}}{{outline}} }
+              ]
+              """}},
+            "decorations": [{ "image": "art/balloon.png", "position": [0, 0.6], "scale": 0.2 }]
+          }
+        }
+        """;
+
     private static readonly Dictionary<string, Breakage> Breakages = new()
     {
         ["unknown kind"] = new(
@@ -106,6 +126,21 @@ public sealed class ContentValidationTests : IDisposable
         ["draw section on a classic level"] = new(
             f => f.Edit("levels/meadow.json", l => l["picture"]!["drawings"] = new JsonArray()),
             "levels/meadow.json", "picture.drawings", "only a Draw level has drawings", "meadow"),
+        ["drawing with one dot"] = new(
+            f => f.Write("levels/sketch.json", DrawLevel(dots: "[[0, 0.3]]")),
+            "levels/sketch.json", "picture.drawings[1].dots", "a drawing needs at least 2 dots, or it can never be finished and the level would never end", null),
+        ["draw level without drawings"] = new(
+            f => f.Write("levels/sketch.json", DrawLevel(drawings: "[]")),
+            "levels/sketch.json", "picture.drawings", "a draw level needs at least one drawing", null),
+        ["draw level with a board"] = new(
+            f => f.Write("levels/sketch.json", DrawLevel(picture: "\"board\": { \"width\": 5, \"height\": 4 },")),
+            "levels/sketch.json", "picture.board", "a draw level has no board", null),
+        ["draw level fetched from a bundle"] = new(
+            f => f.Write("levels/sketch.json", """{ "name": "sketch", "gameType": "Draw", "downloadMode": "External", "assetName": "sketch", "iosUrl": "sketch.bundle", "androidUrl": "sketch.bundle" }"""),
+            "levels/sketch.json", "downloadMode", "a draw level ships its picture: draw pictures are not downloaded", null),
+        ["outline rule with a cutoff of 1"] = new(
+            f => f.Write("levels/sketch.json", DrawLevel(outline: """, "outline": { "cutoff": 1, "tolerance": 2, "maxDistance": 0.2, "minAngle": 30, "secondaryDistance": 0.1, "secondaryAngle": 80 }""")),
+            "levels/sketch.json", "picture.drawings[1].outline.cutoff", "an alpha cutoff is at least 0 and below 1", null),
         ["bundle level without addresses"] = new(
             f => f.Write("levels/remote.json", """{ "name": "remote", "downloadMode": "External", "assetName": "Remote", "iosUrl": "ftp://x/y" }"""),
             "levels/remote.json", "iosUrl", AddressRule, null),

@@ -1,3 +1,4 @@
+using MergeReveal.Game.Levels.Content;
 using MergeReveal.LevelTool;
 
 namespace MergeReveal.Game.Tests.Content;
@@ -71,11 +72,33 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(LevelToolCommand.Valid, exit);
     }
 
+    [Fact]
+    public void Dots_lays_a_drawings_dots_on_its_image_and_check_then_finds_no_drift_until_an_edit()
+    {
+        using var content = new Play.FixtureContent(new Draw.TestDrawLevel("sketch", new Draw.TestDrawing("star", Vector2.Zero, Draw.TestDrawing.Square)));
+        var file = Path.Combine(content.Root, "levels", "sketch.json");
+        var level = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        level["picture"]!["drawings"]![0]!["outline"] = System.Text.Json.Nodes.JsonNode.Parse(
+            """{ "cutoff": 0.5, "tolerance": 3.5, "maxDistance": 0.2, "minAngle": 30, "secondaryDistance": 0.1, "secondaryAngle": 150 }""");
+        File.WriteAllText(file, level.ToJsonString());
+        Assert.Equal(LevelToolCommand.Invalid, LevelToolCommand.Run(["dots", content.Root, "--check"], output, errors));
+        Assert.Contains("levels/sketch.json: picture.drawings[0].dots: not the dots the outline of art/drawings/star.png gives", errors.ToString(), StringComparison.Ordinal);
+
+        Assert.Equal(LevelToolCommand.Valid, LevelToolCommand.Run(["dots", content.Root], output, errors));
+        var laid = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["picture"]!["drawings"]![0]!["dots"]!.AsArray();
+
+        Assert.Equal(13, laid.Count);
+        Assert.Equal(LevelToolCommand.Valid, LevelToolCommand.Run(["dots", content.Root, "--check"], output, errors));
+        Assert.Empty(ContentLoader.Load(content.Root).Errors);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("check content")]
     [InlineData("validate")]
     [InlineData("validate /no/such/folder")]
+    [InlineData("dots /no/such/folder")]
+    [InlineData("dots content --fix")]
     public void A_wrong_command_line_exits_with_the_usage_code(string commandLine)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -35,12 +35,12 @@ public sealed class ShownNumbersTests
     {
         using var game = Home(LevelWorld.RepositoryContent, store =>
         {
-            store.SetInt(Keys.highestLevelBeaten, 6);
+            store.SetInt(Keys.highestLevelBeaten, LevelWorld.ShippedIndexOf("sunset") - 1);
             store.SetFloat("Level_sunset", 0f);
             store.SetInt("LevelUnlocked_sunset", 1);
         });
         var freeLevels = Game.Levels.GameLevelsController.Instance!.gameLevels.Count(l => !l.isPaid);
-        Assert.Equal(7, freeLevels);
+        Assert.Equal(LevelWorld.ShippedIndexOf("sunset"), freeLevels);
         Assert.True(game.ClassicButton(freeLevels).comingSoonParent!.activeSelf);
         game.OpenPremiumTab();
 

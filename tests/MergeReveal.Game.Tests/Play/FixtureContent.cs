@@ -25,7 +25,7 @@ internal sealed class FixtureContent : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public FixtureContent(params TestLevel[] levels)
+    public FixtureContent(params IFixtureLevel[] levels)
     {
         var repository = GameContent.FindRoot();
         foreach (var shared in new[] { "art", "audio", "fonts" })
@@ -76,13 +76,21 @@ internal sealed class FixtureContent : IDisposable
     }
 }
 
+/// <summary>A level a test writes into its content folder.</summary>
+internal interface IFixtureLevel
+{
+    string Name { get; }
+
+    string ToJson();
+}
+
 /// <summary>
 /// A classic level as a test states it: the board's size and, per stage, the kinds its
 /// silhouettes want. Silhouettes stand in one row per stage (stage 0 at the top of the
 /// picture), left to right in the order given, far enough apart that a piece over one
 /// touches no other.
 /// </summary>
-internal sealed record TestLevel(string Name, int Width, int Height, params string[][] Stages)
+internal sealed record TestLevel(string Name, int Width, int Height, params string[][] Stages) : IFixtureLevel
 {
     public const float SilhouetteSpacing = 1.4f;
     public const float StageRowSpacing = 1.35f;

@@ -4,9 +4,11 @@ using MergeReveal.Game.Core;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>Plays a level with simulated drags, choosing each move as the game's autoplay does.</summary>
+/// <summary>Plays a level with simulated drags, choosing each move as the game's autoplay does: pieces on a board, strokes over the dots of a drawing.</summary>
 internal sealed class LevelBot(LevelWorld game)
 {
+    private const int FramesPerDot = 4;
+
     public int Drags { get; private set; }
 
     /// <summary>Plays until the level is won; false when no move is left or the drag budget runs out.</summary>
@@ -14,10 +16,17 @@ internal sealed class LevelBot(LevelWorld game)
     {
         while (Drags < maxDrags)
         {
-            game.Driver.StepUntil(() => Status is GameStatus.Win || (Status is GameStatus.Play && AutoplayMoves.Next() is not null), 10f);
+            game.Driver.StepUntil(() => Status is GameStatus.Win || (Status is GameStatus.Play && (DrawAutoplay.Stroke() is not null || AutoplayMoves.Next() is not null)), 10f);
             if (Status is GameStatus.Win)
             {
                 return true;
+            }
+
+            if (DrawAutoplay.Stroke() is { } stroke)
+            {
+                Drags++;
+                Trace(stroke);
+                continue;
             }
 
             if (AutoplayMoves.Next() is not { } move)
@@ -55,4 +64,23 @@ internal sealed class LevelBot(LevelWorld game)
     }
 
     private static GameStatus? Status => LevelSettings.Instance?.gameStatus;
+
+    /// <summary>Presses on the stroke's first point and slides through the others, then lets go.</summary>
+    private void Trace(List<Vector3> stroke)
+    {
+        var at = game.ScreenOf(stroke[0]);
+        game.Driver.Press(at);
+        foreach (var point in stroke.Skip(1))
+        {
+            var from = at;
+            var to = game.ScreenOf(point);
+            for (var f = 1; f <= FramesPerDot; f++)
+            {
+                at = Vector2.Lerp(from, to, f / (float)FramesPerDot);
+                game.Driver.MoveTo(at);
+            }
+        }
+
+        game.Driver.Release(at);
+    }
 }

@@ -83,13 +83,17 @@ internal sealed class LevelWorld : IDisposable
 
     public static string RepositoryContent => GameContent.FindRoot();
 
+    /// <summary>Where the shipped classic catalogue lists the level named <paramref name="name"/>.</summary>
+    public static int ShippedIndexOf(string name) =>
+        Game.Levels.Content.ContentLoader.Load(RepositoryContent).Catalogue.Classic.Levels.ToList().FindIndex(l => l.name == name);
+
     /// <summary>Steps until the start screen lets the player in: the remote settings have arrived and it no longer takes presses.</summary>
     public void StepUntilSettingsLoaded() =>
         Assert.True(
             StepUntil(() => AB_SettingsManager.Instance is { Loading: false } && EngineObject.FindObjectOfType<StartScreenCover>() is not { group.blocksRaycasts: true }, 10f),
             "the start screen never let the player in");
 
-    /// <summary>Steps until the level scene shows a filled board (and the start-up overlay has gone).</summary>
+    /// <summary>Steps until the level scene shows a filled board (and the start screen has let the player in).</summary>
     public void StepUntilBoardFilled()
     {
         StepUntilSettingsLoaded();

@@ -7,8 +7,7 @@ namespace MergeReveal.Game.Tests.Play;
 /// <summary>The shipped remote levels, fetched from the game's own bundle server and played like any level.</summary>
 public sealed class RemoteLevelTests
 {
-    private const int GardenIndex = 2;
-    private const int SnowIndex = 5;
+    private static readonly int SnowIndex = LevelWorld.ShippedIndexOf("snow");
 
     [Fact]
     public void A_remote_level_is_downloaded_into_the_level_scene_and_played_to_its_win()
@@ -35,10 +34,11 @@ public sealed class RemoteLevelTests
     }
 
     [Theory]
-    [InlineData(GardenIndex, "garden", GameLevelData.DownloadMode.Prefab)]
-    [InlineData(SnowIndex, "snow", GameLevelData.DownloadMode.External)]
-    public void On_a_flipped_picture_shipped_or_downloaded_the_coin_reward_is_not_mirrored(int index, string name, GameLevelData.DownloadMode mode)
+    [InlineData("garden", GameLevelData.DownloadMode.Prefab)]
+    [InlineData("snow", GameLevelData.DownloadMode.External)]
+    public void On_a_flipped_picture_shipped_or_downloaded_the_coin_reward_is_not_mirrored(string name, GameLevelData.DownloadMode mode)
     {
+        var index = LevelWorld.ShippedIndexOf(name);
         using var game = new LevelWorld(LevelWorld.RepositoryContent, preferences: s =>
         {
             s.SetInt("currentLevelNumber", index);

@@ -1,9 +1,10 @@
+using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>Every level the game ships can be finished by a player with the mouse.</summary>
+/// <summary>Every level the game ships, classic or draw, can be finished by a player with the mouse.</summary>
 public sealed class ShippedLevelsTests
 {
     public static TheoryData<int, string> ClassicLevels()
@@ -23,7 +24,9 @@ public sealed class ShippedLevelsTests
     public void TheBotFinishesTheLevel(int index, string name)
     {
         using var game = new LevelWorld(LevelWorld.RepositoryContent, preferences: store => store.SetInt("currentLevelNumber", index));
-        game.StepUntilBoardFilled();
+        Assert.True(
+            game.StepUntil(() => game.ActiveScene == SceneNames.Game && (game.Pieces().Count > 0 || Game.Draw.DotsObjectivesManager.Instance?.currentObjective is not null), 10f),
+            $"the level '{name}' never started");
         Assert.Equal(name, GameManager.Instance!.levelToLoad!.name);
 
         Assert.True(new LevelBot(game).PlayToWin(), $"no move was left in '{name}' before its win");

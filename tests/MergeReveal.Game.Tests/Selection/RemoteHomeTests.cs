@@ -9,7 +9,7 @@ namespace MergeReveal.Game.Tests.Selection;
 /// <summary>The shipped remote levels on the home page: fetched ahead, asked for when pressed or when their popup opens, released when it closes.</summary>
 public sealed class RemoteHomeTests
 {
-    private const int SnowIndex = 5;
+    private static readonly int SnowIndex = LevelWorld.ShippedIndexOf("snow");
 
     [Fact]
     public void The_page_fetches_the_next_level_ahead_when_it_is_remote_and_a_press_then_plays_it_at_once()
@@ -53,7 +53,7 @@ public sealed class RemoteHomeTests
     {
         using var game = Home(LevelWorld.RepositoryContent, store =>
         {
-            store.SetInt(Keys.highestLevelBeaten, 6);
+            store.SetInt(Keys.highestLevelBeaten, SnowIndex + 1);
             store.SetFloat(StatusKey("snow"), 1f);
             store.SetInt("LevelCompleted_snow", 1);
         });

@@ -30,11 +30,22 @@ public static class ArtCatalogue
         "snowman", "fallen-leaf", "four-leaf-clover", "rock", "wood", "teddy-bear", "balloon", "kite",
     ];
 
+    /// <summary>The drawings of the draw levels: shapes with an outline a player can trace dot by dot.</summary>
+    public static IReadOnlyList<string> Drawings { get; } =
+    [
+        "octopus", "tropical-fish", "crab", "turtle",
+        "snail", "butterfly", "mushroom", "sunflower", "hedgehog",
+        "snowman", "penguin", "christmas-tree",
+        "strawberry", "red-apple", "cupcake", "teddy-bear",
+        "tent", "crescent-moon", "owl", "star",
+    ];
+
     public static IReadOnlyList<string> InterfaceIcons { get; } =
     [
         "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",
         "sparkles", "cross-mark", "trophy", "speaker-high-volume", "musical-note", "vibration-mode",
-        "coin", "locked", "unlocked", "play-button", "shopping-bags",
+        "coin", "locked", "unlocked", "play-button", "shopping-bags", "magnifying-glass-tilted-left",
+        "framed-picture",
     ];
 
 }

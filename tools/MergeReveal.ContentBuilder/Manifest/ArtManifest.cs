@@ -12,6 +12,7 @@ public sealed record ArtManifest(
     IReadOnlyList<ChainEntry> Chains,
     IReadOnlyList<IconEntry> PictureObjects,
     IReadOnlyList<IconEntry> InterfaceIcons,
+    IReadOnlyList<DrawingEntry> Drawings,
     IReadOnlyList<ImageEntry> Backgrounds,
     IReadOnlyList<ImageEntry> Feedback);
 
@@ -23,5 +24,8 @@ public sealed record KindEntry(string Asset, string Piece, string Silhouette);
 
 /// <summary>An icon that is never a piece: a picture object or an interface icon.</summary>
 public sealed record IconEntry(string Asset, string Image);
+
+/// <summary>A drawing of the draw levels: its coloured picture and the dotted template traced over.</summary>
+public sealed record DrawingEntry(string Asset, string Image, string Sketch);
 
 public sealed record ImageEntry(string Name, string Image, int Width, int Height);

@@ -15,6 +15,7 @@ internal sealed class ShaderSet : IDisposable
 
     private readonly Program sprite;
     private readonly Program dissolve;
+    private readonly Program noiseDissolve;
     private readonly Program maskShape;
     private readonly Raylib_cs.Texture2D noise;
     private Program? active;
@@ -23,6 +24,7 @@ internal sealed class ShaderSet : IDisposable
     {
         sprite = Program.Load(ShaderSources.Sprite);
         dissolve = Program.Load(ShaderSources.Dissolve);
+        noiseDissolve = Program.Load(ShaderSources.NoiseDissolve);
         maskShape = Program.Load(ShaderSources.MaskShape);
         noise = NoiseTexture.Create();
     }
@@ -55,6 +57,17 @@ internal sealed class ShaderSet : IDisposable
         dissolve.SetMask(mode, masks);
     }
 
+    public void UseNoiseDissolve(Material material, MaskMode mode, MaskBuffer masks)
+    {
+        Use(noiseDissolve);
+        noiseDissolve.SetFloat("_CutoffHeight", material.GetFloat(ShaderNames.CutoffHeight));
+        var scale = material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : DefaultNoiseScale;
+        noiseDissolve.SetFloat("_NoiseScale", scale);
+        noiseDissolve.SetColor("_Color", material.color);
+        noiseDissolve.SetTexture("noiseTexture", noise);
+        noiseDissolve.SetMask(mode, masks);
+    }
+
     public void UseMaskShape(float alphaCutoff)
     {
         Use(maskShape);
@@ -81,6 +94,7 @@ internal sealed class ShaderSet : IDisposable
         UseDefault();
         sprite.Dispose();
         dissolve.Dispose();
+        noiseDissolve.Dispose();
         maskShape.Dispose();
         Raylib.UnloadTexture(noise);
     }

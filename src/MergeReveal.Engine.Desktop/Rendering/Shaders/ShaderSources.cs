@@ -96,4 +96,37 @@ internal static class ShaderSources
             finalColor = vec4(rgb, texel.a * shown * maskVisibility());
         }
         """;
+
+    /// <summary>
+    /// Shows the pixels of a sprite whose grain lies above _CutoffHeight: 1 and above hides the
+    /// whole sprite, 0 and below shows it whole, and on the way the sprite appears as scattered
+    /// specks that grow together, each fringed with a bright rim.
+    /// </summary>
+    public const string NoiseDissolve = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D noiseTexture;
+        uniform float _CutoffHeight;
+        uniform float _NoiseScale;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        {{MaskClip}}
+
+        const float edgeSoftness = 0.04;
+        const float rimWidth = 0.08;
+        const vec3 rimColor = vec3(1.0, 0.97, 0.86);
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor * _Color;
+            // The grain spans a little more than 0..1, so the ends of the range are whole.
+            float grain = texture(noiseTexture, fragTexCoord * _NoiseScale).r * 0.9 + 0.05;
+            float shown = smoothstep(_CutoffHeight, _CutoffHeight + edgeSoftness, grain);
+            float rim = (1.0 - smoothstep(0.0, rimWidth, grain - _CutoffHeight)) * shown;
+            vec3 rgb = mix(texel.rgb, rimColor, rim * 0.8);
+            finalColor = vec4(rgb, texel.a * shown * maskVisibility());
+        }
+        """;
 }

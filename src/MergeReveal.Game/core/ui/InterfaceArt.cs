@@ -22,4 +22,6 @@ public static class InterfaceArt
     public const string Crown = "art/pieces/crown.png";
     public const string Energy = "art/pieces/high-voltage.png";
     public const string Sun = "art/objects/sun-behind-small-cloud.png";
+    public const string WholePicture = "art/ui/framed-picture.png";
+    public const string Magnifier = "art/ui/magnifying-glass-tilted-left.png";
 }

@@ -184,6 +184,31 @@ internal sealed class JsonFields
         return objects;
     }
 
+    /// <summary>The points of a list, each written [x, y]; an entry that is not a point is reported and left out.</summary>
+    public IReadOnlyList<Vector2>? Points(string field, bool required = false)
+    {
+        if (List(field, required) is not { } list)
+        {
+            return null;
+        }
+
+        var points = new List<Vector2>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.ValueKind == JsonValueKind.Array && item.GetArrayLength() == 2 && TryFinite(item[0], out var x) && TryFinite(item[1], out var y))
+            {
+                points.Add(new Vector2(x, y));
+            }
+            else
+            {
+                Problems.Add($"{PathOf(field)}[{i}]", "must be a point [x, y] of two numbers");
+            }
+        }
+
+        return points;
+    }
+
     /// <summary>The texts of a list; an entry that is not a text is reported and left out.</summary>
     public IReadOnlyList<(string Text, string Path)>? Strings(string field, bool required = false)
     {

@@ -57,6 +57,11 @@ internal static class LevelLoader
             fields.Fail("isDaily", "must be true exactly when gameType is Daily");
         }
 
+        if (level.downloadMode == GameLevelData.DownloadMode.External && level.gameType == GameType.Draw)
+        {
+            fields.Fail("downloadMode", "a draw level ships its picture: draw pictures are not downloaded");
+        }
+
         if (level.downloadMode == GameLevelData.DownloadMode.External)
         {
             CheckBundle(fields, level);

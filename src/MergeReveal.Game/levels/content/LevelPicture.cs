@@ -15,8 +15,8 @@ public sealed record LevelPicture(
     float DelayBeforeNewStage,
     float DelayBeforeStageFeedback)
 {
-    /// <summary>The drawings of a draw level, kept as written for the draw game to read.</summary>
-    public JsonElement? Drawings { get; init; }
+    /// <summary>The drawings of a draw level and what goes with them; nothing for other levels.</summary>
+    public DrawPicture? Draw { get; init; }
 
     /// <summary>The daily stages of a daily level, kept as written for daily play to read.</summary>
     public JsonElement? DailyStages { get; init; }

@@ -11,13 +11,29 @@ internal static class LevelPictureReader
 
     public static LevelPicture Read(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
+        var draw = gameType == GameType.Draw;
+        if (draw)
+        {
+            RejectFromDraw(picture, "board", "a draw level has no board");
+            RejectFromDraw(picture, "stages", "a draw level has drawings, not stages");
+        }
+
         var board = ReadBoard(picture, required: gameType == GameType.Normal);
         var background = ReadBackground(picture, images);
         var stages = ReadStages(picture, gameType, images, chains);
         var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, images)).ToList();
-        var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage");
-        var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback");
-        var drawings = Reserved(picture, "drawings", gameType, GameType.Draw);
+        var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage", required: !draw);
+        var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback", required: !draw);
+        DrawPicture? drawPicture = null;
+        if (draw)
+        {
+            drawPicture = DrawPictureReader.Read(picture, images);
+        }
+        else
+        {
+            DrawPictureReader.RejectFrom(picture);
+        }
+
         var dailyStages = Reserved(picture, "dailyStages", gameType, GameType.Daily);
         picture.RejectUnknownFields();
 
@@ -28,7 +44,7 @@ internal static class LevelPictureReader
 
         return new LevelPicture(board, background, stages, endObjects, delayBeforeNewStage, delayBeforeStageFeedback)
         {
-            Drawings = drawings,
+            Draw = drawPicture,
             DailyStages = dailyStages,
         };
     }
@@ -145,7 +161,7 @@ internal static class LevelPictureReader
         return bad is not null && good is not null ? new FeedbackPlates(bad, good) : null;
     }
 
-    private static PictureObject ReadObject(JsonFields entry, IImageCatalogue images)
+    public static PictureObject ReadObject(JsonFields entry, IImageCatalogue images)
     {
         var image = ContentImages.Required(entry, "image", images) ?? string.Empty;
         var position = entry.Point("position", required: true) ?? Vector2.Zero;
@@ -187,9 +203,17 @@ internal static class LevelPictureReader
         return scale;
     }
 
-    private static float NotNegative(JsonFields fields, string field)
+    private static void RejectFromDraw(JsonFields picture, string field, string rule)
     {
-        var seconds = fields.Number(field, 0f, required: true);
+        if (picture.Has(field))
+        {
+            picture.Fail(field, rule);
+        }
+    }
+
+    private static float NotNegative(JsonFields fields, string field, bool required)
+    {
+        var seconds = fields.Number(field, 0f, required);
         if (seconds < 0f)
         {
             fields.Fail(field, "must not be negative");

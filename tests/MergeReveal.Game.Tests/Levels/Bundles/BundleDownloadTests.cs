@@ -9,7 +9,7 @@ namespace MergeReveal.Game.Tests.Levels.Bundles;
 /// <summary>The level download against a loopback server: success, every kind of failure, retry and back, the time limit.</summary>
 public sealed class BundleDownloadTests
 {
-    private const int SnowIndex = 5;
+    private static readonly int SnowIndex = Play.LevelWorld.ShippedIndexOf("snow");
 
     public static TheoryData<string> Failures => [.. FailureCases.Keys];
 

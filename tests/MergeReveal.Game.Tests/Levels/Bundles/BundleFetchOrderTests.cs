@@ -12,6 +12,9 @@ public sealed class BundleFetchOrderTests
 {
     private const string Ahead = "highestLevelBeaten";
 
+    /// <summary>The highest level beaten just before the two remote levels, snow and then desert.</summary>
+    private static readonly int BeforeSnow = Play.LevelWorld.ShippedIndexOf("snow") - 1;
+
     [Fact]
     public void Picking_another_level_cancels_the_fetch_in_flight_and_hands_over_the_chosen_level()
     {
@@ -91,7 +94,7 @@ public sealed class BundleFetchOrderTests
     [Fact]
     public void The_next_two_free_levels_after_the_highest_beaten_are_fetched_ahead_and_played_without_a_new_download()
     {
-        using var world = new LoaderWorld(preferences: s => s.SetInt(Ahead, 4));
+        using var world = new LoaderWorld(preferences: s => s.SetInt(Ahead, BeforeSnow));
         world.Host.Serve(PathOf(Snow), Shipped(Snow));
         world.Host.Serve(PathOf(Desert), Shipped(Desert));
 
@@ -123,7 +126,7 @@ public sealed class BundleFetchOrderTests
     [InlineData("no picture in the bundle")]
     public void A_level_that_cannot_be_fetched_ahead_is_given_up_and_the_next_one_is_fetched(string failure)
     {
-        using var world = new LoaderWorld(preferences: s => s.SetInt(Ahead, 4));
+        using var world = new LoaderWorld(preferences: s => s.SetInt(Ahead, BeforeSnow));
         if (failure == "no picture in the bundle")
         {
             world.Host.Serve(PathOf(Snow), TestBundles.PictureRenamed(Shipped(Snow), Snow));
