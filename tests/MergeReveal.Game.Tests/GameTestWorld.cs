@@ -3,20 +3,41 @@ using MergeReveal.Game.Levels;
 
 namespace MergeReveal.Game.Tests;
 
-/// <summary>A headless world with the game's scene names registered as empty scenes.</summary>
-internal sealed class GameTestWorld : IDisposable
+/// <summary>
+/// The headless world of a game test: its seed, a stepped clock, a settable platform, a preference
+/// store, its scenes and a driver that steps frames and presses at screen positions. By default the
+/// game's scene names are registered as empty scenes and "Boot" is loaded; the worlds of the
+/// subsystems (<c>LevelWorld</c>, <c>ShellWorld</c>, ...) are this world with their scenes and reads.
+/// </summary>
+internal class GameTestWorld : IDisposable
 {
     public GameTestWorld(string? dataFolder = null, int seed = 1)
+        : this(new GameTestWorldOptions { DataFolder = dataFolder, Seed = seed })
     {
-        Clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-        World = new World(new WorldOptions { Seed = seed, Clock = Clock, DataFolder = dataFolder });
-        foreach (var scene in new[] { "Boot", "Homepage", "Game", "Daily" })
-        {
-            World.Scenes.Register(scene, _ => { });
-        }
+    }
 
-        World.LoadScene("Boot");
-        Driver = new WorldDriver(World, 1f / 50f);
+    public GameTestWorld(GameTestWorldOptions options)
+    {
+        Clock = new ManualClock(options.Now);
+        Platform = new FixedPlatformInfo { Platform = options.Platform };
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        World = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Clock = Clock,
+            Platform = Platform,
+            Preferences = Preferences,
+            DataFolder = options.DataFolder,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        });
+        Driver = new WorldDriver(World, options.FrameSeconds);
+        World.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.name);
+        options.Scenes(World);
+        if (options.FirstScene is { } first)
+        {
+            World.LoadScene(first);
+        }
     }
 
     public World World { get; }
@@ -25,7 +46,17 @@ internal sealed class GameTestWorld : IDisposable
 
     public WorldDriver Driver { get; }
 
+    public FixedPlatformInfo Platform { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>The names of the scenes loaded since the world began, in order.</summary>
+    public List<string> ScenesLoaded { get; } = [];
+
     public string ActiveScene => World.Scenes.ActiveScene.name;
+
+    /// <summary>The silent sound output, which remembers what played.</summary>
+    public SilentAudioOutput Sound => (SilentAudioOutput)AudioSystem.Of(World).Output;
 
     public IReadOnlyList<string> Lines(LogLevel level) =>
         [.. World.Log.Entries.Where(e => e.Level == level).Select(e => e.Message)];
@@ -45,5 +76,15 @@ internal sealed class GameTestWorld : IDisposable
     public static List<GameLevelData> Levels(int count, string prefix = "level") =>
         [.. Enumerable.Range(0, count).Select(i => new GameLevelData { name = $"{prefix}_{i}" })];
 
-    public void Dispose() => World.Dispose();
+    /// <summary>The screen position of the centre of an interface element, as laid out now.</summary>
+    public Vector2 ScreenPoint(Component element)
+    {
+        CanvasSystem.Of(World).Refresh();
+        return ((RectTransform)element.transform).worldRect.center;
+    }
+
+    /// <summary>A press and release at the centre of an interface element on the screen.</summary>
+    public void Click(Component element) => Driver.Click(ScreenPoint(element));
+
+    public virtual void Dispose() => World.Dispose();
 }

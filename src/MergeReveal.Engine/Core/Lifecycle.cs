@@ -108,20 +108,7 @@ internal static class Lifecycle
         var wasAwoken = c.awoken;
         c.MarkDestroyed();
         RefreshLiveness(c);
-        if (c is MonoBehaviour mb)
-        {
-            c.world.Routines.StopAll(mb);
-            if (wasAwoken)
-            {
-                c.world.Call(mb, Callback.OnDestroy);
-            }
-        }
-
-        if (wasAwoken)
-        {
-            c.OnEngineDestroy();
-        }
-
+        EndDestroyed(c, wasAwoken);
         go.components.Remove(c);
     }
 
@@ -155,20 +142,26 @@ internal static class Lifecycle
             {
                 var wasAwoken = c.awoken;
                 c.MarkDestroyed();
-                if (c is MonoBehaviour mb)
-                {
-                    c.world.Routines.StopAll(mb);
-                    if (wasAwoken)
-                    {
-                        c.world.Call(mb, Callback.OnDestroy);
-                    }
-                }
-
-                if (wasAwoken)
-                {
-                    c.OnEngineDestroy();
-                }
+                EndDestroyed(c, wasAwoken);
             }
+        }
+    }
+
+    /// <summary>A destroyed component's routines stop; one that had woken hears its destroy callbacks.</summary>
+    private static void EndDestroyed(Component c, bool wasAwoken)
+    {
+        if (c is MonoBehaviour mb)
+        {
+            c.world.Routines.StopAll(mb);
+            if (wasAwoken)
+            {
+                c.world.Call(mb, Callback.OnDestroy);
+            }
+        }
+
+        if (wasAwoken)
+        {
+            c.OnEngineDestroy();
         }
     }
 

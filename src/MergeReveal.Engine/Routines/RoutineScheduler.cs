@@ -20,25 +20,19 @@ internal sealed class RoutineScheduler(World world)
     public Coroutine Start(MonoBehaviour host, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var c = new Coroutine(host, routine, false);
-        if (!host.IsAlive || !host.gameObject.activeInHierarchy)
-        {
-            world.Log.Error($"Coroutine couldn't be started because the game object '{host.name}' is inactive!");
-            c.IsDone = true;
-            return c;
-        }
-
-        host.routines.Add(c);
-        Advance(c);
-        return c;
+        return Begin(new Coroutine(host, routine, false), "Coroutine");
     }
 
-    public Coroutine StartInvoke(MonoBehaviour host, Action action, float delay, float repeatRate)
+    public Coroutine StartInvoke(MonoBehaviour host, Action action, float delay, float repeatRate) =>
+        Begin(new Coroutine(host, InvokeRoutine(action, delay, repeatRate), true), "Invoke");
+
+    /// <summary>Runs the routine's first step on its host; an inactive host refuses it, named as <paramref name="kind"/> in the error.</summary>
+    private Coroutine Begin(Coroutine c, string kind)
     {
-        var c = new Coroutine(host, InvokeRoutine(action, delay, repeatRate), true);
+        var host = c.Host;
         if (!host.IsAlive || !host.gameObject.activeInHierarchy)
         {
-            world.Log.Error($"Invoke couldn't be started because the game object '{host.name}' is inactive!");
+            world.Log.Error($"{kind} couldn't be started because the game object '{host.name}' is inactive!");
             c.IsDone = true;
             return c;
         }

@@ -1,7 +1,9 @@
 using System.Collections;
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Platform;
 
@@ -9,9 +11,10 @@ namespace MergeReveal.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: drags pieces, waits for
-/// them to settle, traces drawings dot by dot, presses the win panel's first button and closes an ad
-/// break once it can. Started by the executable's
-/// autoplay option, for demonstrations and for proving that levels can be finished.
+/// them to settle, traces drawings dot by dot, presses the win panel's first button, closes an ad
+/// break once it can, and out of energy takes what the popup offers (a video, the first
+/// experience's refill, or the small pack for coins). Started by the executable's autoplay
+/// option, for demonstrations and for proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
 {
@@ -20,10 +23,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
     private const float PauseOnHomePage = 1f;
-
-    /// <summary>Moves made in this run.</summary>
-    [NonSerialized]
-    public int moves;
 
     /// <summary>Puts the player into the run; it lives across scene loads.</summary>
     public static void Begin() => new GameObject("Autoplay").AddComponent<AutoplayPlayer>();
@@ -56,6 +55,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 continue;
             }
 
+            if (OutOfEnergyManager.Instance is { IsOpen: true } outOfEnergy && EnergyOffer(outOfEnergy) is { } offer)
+            {
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(offer);
+                yield return new WaitUntil(() => OutOfEnergyManager.Instance is not { IsOpen: true });
+                continue;
+            }
+
             if (LevelSettings.Instance is null && NextLevelButton() is { } next)
             {
                 yield return new WaitForSeconds(PauseOnHomePage);
@@ -66,7 +73,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
 
             if (status == GameStatus.Play && DrawAutoplay.Stroke() is { } stroke && Camera.main is { } view)
             {
-                moves++;
                 yield return Trace(view, stroke);
                 yield return new WaitForSeconds(PauseBetweenMoves);
                 continue;
@@ -74,7 +80,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
 
             if (status == GameStatus.Play && AutoplayMoves.Next() is { } move && Camera.main is { } camera)
             {
-                moves++;
                 yield return Drag(camera, move);
                 yield return new WaitForSeconds(PauseBetweenMoves);
                 continue;
@@ -130,6 +135,22 @@ public sealed class AutoplayPlayer : MonoBehaviour
             .Where(b => b.isActiveAndEnabled && b.buttonState is AbstractLevelButton.ButtonState.Active or AbstractLevelButton.ButtonState.Unlock)
             .Select(b => b.levelButton)
             .FirstOrDefault(b => b is not null && b.IsInteractable());
+
+    /// <summary>
+    /// The open out-of-energy popup's way to energy: its video, or the first experience's refill,
+    /// or the small pack when the popup offers it for coins the player has.
+    /// </summary>
+    private static Button? EnergyOffer(OutOfEnergyManager popup)
+    {
+        var video = FindObjectsOfType<RewardedVideoButton>()
+            .Select(v => v.isActiveAndEnabled ? v.button?.activeButton : null)
+            .FirstOrDefault(face => face is not null && face.IsInteractable());
+        var claim = popup.newbieClaimCaption?.GetComponentInParent<Button>();
+        var buy = popup.goldBuyButtons
+            .Select(b => b.isActiveAndEnabled ? b.activeButton : null)
+            .FirstOrDefault(face => face is not null && face.isActiveAndEnabled && face.IsInteractable());
+        return video ?? (claim is not null && claim.IsInteractable() ? claim : buy);
+    }
 
     private void PressFirstButtonOf(CanvasGroup? panel)
     {

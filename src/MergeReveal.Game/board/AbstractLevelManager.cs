@@ -24,14 +24,14 @@ public abstract class AbstractLevelManager : MonoBehaviour
     public Button[] progressWarning_closeButtons = [];
 
     [NonSerialized]
-    public Engine.Transform? backgroundTransform;
+    internal Engine.Transform? backgroundTransform;
 
     [NonSerialized]
-    public GameLevelData? currentLevel;
+    internal GameLevelData? currentLevel;
 
     /// <summary>The picture template's own transform; its local scale is the picture's authored scale.</summary>
     [NonSerialized]
-    public Engine.Transform? currentBgImage;
+    internal Engine.Transform? currentBgImage;
 
     public abstract void LevelCompleted();
 

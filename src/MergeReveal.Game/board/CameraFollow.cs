@@ -18,10 +18,10 @@ public sealed class CameraFollow : MonoBehaviour
     public bool freezeZ;
 
     [NonSerialized]
-    public Vector3 initialDifference;
+    internal Vector3 initialDifference;
 
     [NonSerialized]
-    public Vector3 velocity;
+    internal Vector3 velocity;
 
     protected override void Awake()
     {

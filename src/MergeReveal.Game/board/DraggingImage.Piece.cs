@@ -39,40 +39,40 @@ public partial class DraggingImage
     public Animator? imageAnimator;
 
     [NonSerialized]
-    public GridElement? currentGrid;
+    internal GridElement? currentGrid;
 
     [NonSerialized]
-    public LevelManager? levelManager;
+    internal LevelManager? levelManager;
 
     [NonSerialized]
-    public LevelSettings? levelSettings;
+    private LevelSettings? levelSettings;
 
     [NonSerialized]
-    public bool dragging;
+    internal bool dragging;
 
     [NonSerialized]
-    public Vector3 startingDragPosition;
+    private Vector3 startingDragPosition;
 
     [NonSerialized]
-    public int hierarchyIndex;
+    internal int hierarchyIndex;
 
     [NonSerialized]
-    public int sortingLayerDefaultState;
+    private int sortingLayerDefaultState;
 
     [NonSerialized]
-    public int hitIndex;
+    private int hitIndex;
 
     [NonSerialized]
-    public GridElement? ge;
+    private GridElement? ge;
 
     [NonSerialized]
-    public Vector3 gridScale = Vector3.One;
+    private Vector3 gridScale = Vector3.One;
 
     [NonSerialized]
-    public Task? scalingTask;
+    private Task? scalingTask;
 
     [NonSerialized]
-    public Task? movingTask;
+    private Task? movingTask;
 
     private Engine.Transform SpriteTransform => imageSpriteRenderer is null ? transform : imageSpriteRenderer.transform;
 
@@ -146,7 +146,9 @@ public partial class DraggingImage
     protected override void Update()
     {
         var playing = levelSettings is { gameStatus: GameStatus.Play } && !Ads.TrelmManager.WarningRunning;
-        if (dragging && !playing)
+
+        // Only the piece the finger still holds: one let go this frame has had its drop already.
+        if (!playing && dragging && InputController.Instance?.GetDragObject() == gameObject)
         {
             GoBackHome();
         }

@@ -10,10 +10,10 @@ public class GridElement : MonoBehaviour
 {
     /// <summary>The cell's grid coordinates: X is the column, Y the row.</summary>
     [NonSerialized]
-    public Vector2 id;
+    internal Vector2 id;
 
     [NonSerialized]
-    public DraggingImage? imageInside;
+    internal DraggingImage? imageInside;
 
     public Animator? anim;
     public MeshRenderer? meshRenderer;
@@ -26,7 +26,7 @@ public class GridElement : MonoBehaviour
 
     /// <summary>Row + board width × column, as it was when the id was set.</summary>
     [NonSerialized]
-    public int uniqueId;
+    internal int uniqueId;
 
     /// <summary>A hook for cells that react to being used; a plain cell does nothing.</summary>
     public virtual void Action()

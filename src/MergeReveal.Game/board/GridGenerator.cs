@@ -37,7 +37,7 @@ public sealed class GridGenerator : SceneSingleton<GridGenerator>
 
     /// <summary>Every cell, in creation order: column by column, bottom row first.</summary>
     [NonSerialized]
-    public List<GridElement> gridElements = [];
+    internal List<GridElement> gridElements = [];
 
     private readonly List<Task> visibilityTweens = [];
 

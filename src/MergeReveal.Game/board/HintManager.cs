@@ -34,28 +34,28 @@ public sealed class HintManager : SceneSingleton<HintManager>
     public Engine.Transform? dailyOnboardingHand;
 
     [NonSerialized]
-    public bool showingHint;
+    internal bool showingHint;
 
     [NonSerialized]
-    public bool showingDailyHint;
+    internal bool showingDailyHint;
 
     [NonSerialized]
-    public Engine.Transform? target1;
+    internal Engine.Transform? target1;
 
     [NonSerialized]
-    public Engine.Transform? target2;
+    internal Engine.Transform? target2;
 
     [NonSerialized]
-    public Engine.Transform? dailyButtonTarget;
+    internal Engine.Transform? dailyButtonTarget;
 
     [NonSerialized]
-    public Task? moveTask;
+    private Task? moveTask;
 
     [NonSerialized]
-    public Task? fadeTask;
+    private Task? fadeTask;
 
     [NonSerialized]
-    public List<GridElement> listOfGrids = [];
+    internal List<GridElement> listOfGrids = [];
 
     public int numberOfDailyHintsMerge;
     public int numberOfDailyHintsCompleted;
@@ -65,11 +65,11 @@ public sealed class HintManager : SceneSingleton<HintManager>
     /// reach, or nothing when the drawing offers none.
     /// </summary>
     [NonSerialized]
-    public Func<(Engine.Transform From, Engine.Transform To)?>? drawHintTargets;
+    internal Func<(Engine.Transform From, Engine.Transform To)?>? drawHintTargets;
 
     /// <summary>True once the player pressed the hint button in this level; onboarding hints do not count.</summary>
     [NonSerialized]
-    public bool hintRequested;
+    internal bool hintRequested;
 
     protected override void Start()
     {

@@ -40,13 +40,13 @@ public sealed partial class InputController : SceneSingleton<InputController>
     public float sensitivity;
 
     [NonSerialized]
-    public Vector3 beginMouseInputPos;
+    internal Vector3 beginMouseInputPos;
 
     [NonSerialized]
-    public float mousePositionDiff;
+    internal float mousePositionDiff;
 
     [NonSerialized]
-    public float swerveValue;
+    internal float swerveValue;
 
     /// <summary>The layers whose colliders drag can pick up.</summary>
     public LayerMask draggable;
@@ -61,49 +61,49 @@ public sealed partial class InputController : SceneSingleton<InputController>
     public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     [NonSerialized]
-    public Vector2 downPos;
+    private Vector2 downPos;
 
     [NonSerialized]
-    public Vector2 delta;
+    internal Vector2 delta;
 
     [NonSerialized]
-    public Vector2 rawInput;
+    private Vector2 rawInput;
 
     [NonSerialized]
-    public Vector2 movement;
+    internal Vector2 movement;
 
     [NonSerialized]
-    public Vector2 velocity;
+    internal Vector2 velocity;
 
     /// <summary>A joystick or swerve touch is active.</summary>
     [NonSerialized]
-    public bool pressed;
+    internal bool pressed;
 
     [NonSerialized]
-    public GameObject? movingObject;
+    private GameObject? movingObject;
 
     /// <summary>A drag is active.</summary>
     [NonSerialized]
-    public bool holdingSomething;
+    internal bool holdingSomething;
 
     [NonSerialized]
-    public Vector3 offset;
+    internal Vector3 offset;
 
     [NonSerialized]
-    public Vector3 screenPoint;
+    internal Vector3 screenPoint;
 
     [NonSerialized]
-    public Vector3 dragOffset;
+    private Vector3 dragOffset;
 
     /// <summary>The piece component of the dragged object, when it has one.</summary>
     [NonSerialized]
-    public IDragLift? imageScript;
+    internal IDragLift? imageScript;
 
     [NonSerialized]
-    public Vector3 fp;
+    private Vector3 fp;
 
     [NonSerialized]
-    public Vector3 lp;
+    private Vector3 lp;
 
     public event Action? onSwerveEnded;
 

@@ -39,10 +39,10 @@ public sealed class LevelManager : AbstractLevelManager
     public GameObject? worldSpaceUI;
 
     [NonSerialized]
-    public bool previewingLevel;
+    private bool previewingLevel;
 
     [NonSerialized]
-    public bool claiming;
+    private bool claiming;
 
     /// <summary>A draw level is being set up: its line input goes on and its zoom button shows.</summary>
     public event Action? OnDrawLevelSetup;

@@ -1,17 +1,30 @@
+using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
+using MergeReveal.Game.Levels.Selection;
 
 namespace MergeReveal.Game.Board;
 
 /// <summary>The level scene's status and level, and the manager that serves the level's game type.</summary>
-public sealed class LevelSettings : SceneSingleton<LevelSettings>
+public sealed class LevelSettings : SceneSingleton<LevelSettings>, IPlayedLevel
 {
-    public GameStatus gameStatus = GameStatus.Start;
-    public GameLevelData? currentLevel;
-    public GameType gameType;
+    internal GameStatus gameStatus = GameStatus.Start;
+    internal GameLevelData? currentLevel;
+    internal GameType gameType;
     public List<ManagerType> managers = [];
 
     public AbstractLevelManager? LevelManager => GetLevelManager();
+
+    public GameStatus Status => gameStatus;
+
+    public int MergesNeeded => ObjectivesManager.Instance?.mergesNeeded ?? 0;
+
+    /// <summary>The level's reference picture; a level that names none shows its picture's background.</summary>
+    public Sprite? Picture(Vector2 size, int cornerRadius)
+    {
+        var level = currentLevel ?? GameManager.Instance?.levelToLoad;
+        return LevelPictures.Card(level?.refSprite ?? level?.picture?.Background.Image, size, cornerRadius);
+    }
 
     /// <summary>The manager of the first entry for the current level's game type, or none.</summary>
     public AbstractLevelManager? GetLevelManager()
@@ -35,20 +48,11 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
     protected override void Awake()
     {
         base.Awake();
-        var interruptions = world.Local<PlayInterruptions>();
-        interruptions.OnStatusRequested += SetStatus;
-        interruptions.levelStatus = ReadStatus;
+        PlayedLevel.Register(this);
+        world.Local<PlayInterruptions>().OnStatusRequested += SetStatus;
     }
 
-    protected override void OnDestroy()
-    {
-        var interruptions = world.Local<PlayInterruptions>();
-        interruptions.OnStatusRequested -= SetStatus;
-        if (interruptions.levelStatus == ReadStatus)
-        {
-            interruptions.levelStatus = null;
-        }
-    }
+    protected override void OnDestroy() => world.Local<PlayInterruptions>().OnStatusRequested -= SetStatus;
 
     protected override void Start()
     {
@@ -59,8 +63,6 @@ public sealed class LevelSettings : SceneSingleton<LevelSettings>
     protected override void Update() => GetLevelManager()?.Tick();
 
     private void SetStatus(GameStatus status) => gameStatus = status;
-
-    private GameStatus ReadStatus() => gameStatus;
 }
 
 /// <summary>Which level manager serves which game type.</summary>

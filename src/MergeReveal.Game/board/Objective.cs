@@ -15,7 +15,7 @@ public sealed class Objective : MonoBehaviour, IObjective
     private const float FeedbackLifetime = 2f;
 
     public ImageData? dataWanted;
-    public bool objectiveIsCompleted;
+    internal bool objectiveIsCompleted;
     public GameObject? completionFeedbackPrefab;
     public BoxCollider? objectiveCollider;
     public Animator? objectiveAnimator;

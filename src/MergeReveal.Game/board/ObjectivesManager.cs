@@ -34,32 +34,32 @@ public sealed partial class ObjectivesManager : SceneSingleton<ObjectivesManager
     public List<StageObjectives> stageController = [];
 
     [NonSerialized]
-    public List<SpawningImagesPool> imagePool = [];
+    internal List<SpawningImagesPool> imagePool = [];
 
     [NonSerialized]
-    public List<SpawningImagesPool> availablePools = [];
+    internal List<SpawningImagesPool> availablePools = [];
 
-    public int currentStageIndex;
+    internal int currentStageIndex;
 
     /// <summary>The picture's scale a wanted piece grows to while dragged in a daily level.</summary>
     public Vector3 correctScale = Vector3.One;
 
-    public int currentDailyStageIndex;
-    public int completedObjectives;
-    public int totalDailyObjectives;
-    public bool stageHasProgress;
-    public bool highestLevel;
-    public bool playingDaily;
-    public bool stageOpen;
+    internal int currentDailyStageIndex;
+    internal int completedObjectives;
+    internal int totalDailyObjectives;
+    internal bool stageHasProgress;
+    internal bool highestLevel;
+    internal bool playingDaily;
+    internal bool stageOpen;
 
     [NonSerialized]
-    public LevelManager? levelManager;
+    internal LevelManager? levelManager;
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
-    public int mergeUnlocked;
-    public int mergesNeeded;
+    internal int mergeUnlocked;
+    internal int mergesNeeded;
 
     /// <summary>A classic stage is completed: (stage, index of the last stage, level).</summary>
     public event Action<int, int, GameLevelData?>? OnStageCompleted;

@@ -17,13 +17,13 @@ public sealed class PercentagePointer : MonoBehaviour
     public Easing.Type easingType = Easing.Type.QuadraticOut;
 
     [NonSerialized]
-    public float minScore;
+    private float minScore;
 
     [NonSerialized]
-    public float maxScore;
+    private float maxScore;
 
     [NonSerialized]
-    public float currentScore;
+    private float currentScore;
 
     public void SetScores(float min, float max)
     {

@@ -10,11 +10,7 @@ internal static class PersistentInstance
 {
     /// <summary>The live instance of <typeparamref name="T"/> in the current world, or nothing.</summary>
     public static T? Get<T>()
-        where T : MonoBehaviour
-    {
-        var slot = World.Current.Local<SingletonSlot<T>>();
-        return EngineObject.Exists(slot.instance) ? slot.instance : null;
-    }
+        where T : MonoBehaviour => SingletonSlot<T>.Live;
 
     /// <summary>
     /// Makes <paramref name="self"/> the instance, detached from any parent and kept across scene

@@ -12,7 +12,7 @@ public abstract class PersistentSingleton<T> : MonoBehaviour
 {
     /// <summary>True on a duplicate that is on its way out.</summary>
     [NonSerialized]
-    public bool isDestroyed;
+    internal bool isDestroyed;
 
     /// <summary>The live instance, or nothing once its object has been destroyed.</summary>
     public static T? Instance => PersistentInstance.Get<T>();

@@ -13,19 +13,14 @@ public sealed class PlayInterruptions
 {
     public event Action<GameStatus>? OnStatusRequested;
 
-    /// <summary>Reads the status of the level scene that is loaded; none outside level scenes.</summary>
-    public Func<GameStatus>? levelStatus;
-
     public static PlayInterruptions Current => World.Current.Local<PlayInterruptions>();
-
-    public bool LevelLoaded => levelStatus is not null;
 
     public void Request(GameStatus status) => OnStatusRequested?.Invoke(status);
 
-    /// <summary>Pauses the level if one is loaded and playing; true when it was paused here.</summary>
+    /// <summary>Pauses the played level if it is playing; true when it was paused here.</summary>
     public bool PauseIfPlaying()
     {
-        if (levelStatus?.Invoke() != GameStatus.Play)
+        if (PlayedLevel.Current is not { Status: GameStatus.Play })
         {
             return false;
         }
@@ -37,7 +32,7 @@ public sealed class PlayInterruptions
     /// <summary>Plays again the level that <see cref="PauseIfPlaying"/> paused (<paramref name="pausedHere"/>), if it is still paused.</summary>
     public void ResumeIfPaused(bool pausedHere)
     {
-        if (pausedHere && levelStatus?.Invoke() == GameStatus.Pause)
+        if (pausedHere && PlayedLevel.Current is { Status: GameStatus.Pause })
         {
             Request(GameStatus.Play);
         }

@@ -10,14 +10,7 @@ public abstract class SceneSingleton<T> : MonoBehaviour
     where T : SceneSingleton<T>
 {
     /// <summary>The live instance, or nothing once its object has been destroyed.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var slot = World.Current.Local<SingletonSlot<T>>();
-            return EngineObject.Exists(slot.instance) ? slot.instance : null;
-        }
-    }
+    public static T? Instance => SingletonSlot<T>.Live;
 
     protected override void Awake()
     {
@@ -37,7 +30,17 @@ public sealed class SingletonCreationException(string message) : Exception(messa
 
 /// <summary>Where a singleton type keeps its instance within one world.</summary>
 internal sealed class SingletonSlot<T>
-    where T : class
+    where T : EngineObject
 {
     public T? instance;
+
+    /// <summary>The current world's instance, or nothing when there is none or its object was destroyed.</summary>
+    public static T? Live
+    {
+        get
+        {
+            var slot = World.Current.Local<SingletonSlot<T>>();
+            return EngineObject.Exists(slot.instance) ? slot.instance : null;
+        }
+    }
 }

@@ -17,7 +17,7 @@ public sealed class Dot : MonoBehaviour
     public bool dotCompleted;
 
     [NonSerialized]
-    public DotObjective? correspondingObjective;
+    internal DotObjective? correspondingObjective;
 
     public Text? dotNumber;
     public CircleCollider2D? dotCollider;
@@ -34,13 +34,13 @@ public sealed class Dot : MonoBehaviour
     public bool startInvisible;
 
     [NonSerialized]
-    public Task? scalingTask;
+    internal Task? scalingTask;
 
     [NonSerialized]
-    public Task? spriteOpacityTask;
+    private Task? spriteOpacityTask;
 
     [NonSerialized]
-    public Task? numberOpacityTask;
+    private Task? numberOpacityTask;
 
     public float savedOpacity;
 

@@ -16,7 +16,7 @@ public sealed class DotObjective : MonoBehaviour
     private const float LineWidthFactor = 0.25f * 0.05f;
 
     [NonSerialized]
-    public List<Dot> dotsList = [];
+    internal List<Dot> dotsList = [];
 
     public Engine.Transform? dotsParent;
     public SpriteRenderer? spriteDots;

@@ -47,7 +47,7 @@ public sealed class DotsObjectivesManager : SceneSingleton<DotsObjectivesManager
     public int stagesBeaten;
 
     [NonSerialized]
-    public DotObjective? currentObjective;
+    internal DotObjective? currentObjective;
 
     /// <summary>The level's coin reward on the picture, which the level flow fills and shows at the win.</summary>
     public Text? coinsText;

@@ -15,7 +15,7 @@ public sealed class GetPointsOfSpriteOutline : MonoBehaviour
     public SpriteRenderer? source;
 
     [NonSerialized]
-    public List<Vector2> outlinePixelPositions = [];
+    private List<Vector2> outlinePixelPositions = [];
 
     public float cutoff;
     public int numberOfPoints;
@@ -27,7 +27,7 @@ public sealed class GetPointsOfSpriteOutline : MonoBehaviour
     public float alpha;
 
     [NonSerialized]
-    public Engine.Transform? prevPoint;
+    internal Engine.Transform? prevPoint;
 
     protected override void Start() => OutlineThroughPolygonCollider();
 

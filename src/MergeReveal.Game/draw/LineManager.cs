@@ -32,16 +32,16 @@ public sealed class LineManager : SceneSingleton<LineManager>
     public LineRendererState currentLineState;
 
     [NonSerialized]
-    public LineRenderer? currentLine;
+    internal LineRenderer? currentLine;
 
     [NonSerialized]
-    public Dot? lastDotHit;
+    internal Dot? lastDotHit;
 
     public int targetIndex = 1;
     public float lineWidth;
 
     [NonSerialized]
-    public List<LineRenderer> linesCreated = [];
+    internal List<LineRenderer> linesCreated = [];
 
     public bool playingDraw;
 

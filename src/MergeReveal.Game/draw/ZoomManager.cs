@@ -31,12 +31,12 @@ public sealed class ZoomManager : SceneSingleton<ZoomManager>
     public Vector2 clampBounds;
 
     [NonSerialized]
-    public Task? movingTask;
+    internal Task? movingTask;
 
     public bool zoomedOut;
 
     [NonSerialized]
-    public Vector2 targetPosition;
+    internal Vector2 targetPosition;
 
     public float targetCameraSize;
 

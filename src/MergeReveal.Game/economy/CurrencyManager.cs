@@ -26,11 +26,11 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
 
     /// <summary>The balance in memory; the store is the authority and is re-read by every change.</summary>
     [NonSerialized]
-    public float currency;
+    internal float currency;
 
     /// <summary>The sum of every change since the program started.</summary>
     [NonSerialized]
-    public float levelCurrency;
+    private float levelCurrency;
 
     /// <summary>Seconds the counters take to count to a new balance.</summary>
     public float increasingDuration = 1f;

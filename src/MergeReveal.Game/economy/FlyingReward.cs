@@ -26,7 +26,7 @@ public sealed class FlyingReward : MonoBehaviour
 
     /// <summary>Where the piece flies; set at spawn.</summary>
     [NonSerialized]
-    public Transform? targetTransform;
+    internal Transform? targetTransform;
 
     private Transform Self => thisTransform ?? transform;
 

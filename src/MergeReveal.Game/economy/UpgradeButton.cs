@@ -30,10 +30,10 @@ public sealed class UpgradeButton : MonoBehaviour
     public GameObject[] maxedOutRelatedObjects = [];
 
     [NonSerialized]
-    public int currentLevel;
+    internal int currentLevel;
 
     [NonSerialized]
-    public int upgradePrice;
+    internal int upgradePrice;
 
     private bool MaxedOut => hasMaxLevel && currentLevel >= maxLevel;
 

@@ -37,34 +37,34 @@ public sealed class BundleWebLoader : PersistentSingleton<BundleWebLoader>
 
     /// <summary>The level whose template is loaded.</summary>
     [NonSerialized]
-    public GameLevelData? LevelData;
+    internal GameLevelData? LevelData;
 
     /// <summary>The picture template of the loaded level; empty when none.</summary>
     [NonSerialized]
-    public GameObject? LevelLoaded;
+    internal GameObject? LevelLoaded;
 
     /// <summary>The bundle most recently received by a level download.</summary>
     [NonSerialized]
-    public AssetBundle? bundle;
+    internal AssetBundle? bundle;
 
     [NonSerialized]
-    public bool loading;
+    internal bool loading;
 
     /// <summary>The free classic levels, in catalogue order.</summary>
     [NonSerialized]
-    public List<GameLevelData> classicLevelsList = [];
+    private List<GameLevelData> classicLevelsList = [];
 
     /// <summary>Bundles fetched ahead of time, in fetch order.</summary>
     [NonSerialized]
-    public List<BundleData> levelsDownloaded = [];
+    internal List<BundleData> levelsDownloaded = [];
 
     /// <summary>The level whose last download failed, for retry.</summary>
     [NonSerialized]
-    public GameLevelData? levelFailedToDownload;
+    internal GameLevelData? levelFailedToDownload;
 
     /// <summary>Hand-over slot between the fetch ahead and <see cref="DownloadLevels"/>.</summary>
     [NonSerialized]
-    public AssetBundle? temporaryBundleHolder;
+    private AssetBundle? temporaryBundleHolder;
 
     [NonSerialized]
     private Fetch? inFlight;

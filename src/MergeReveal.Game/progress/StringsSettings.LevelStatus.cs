@@ -32,6 +32,17 @@ public sealed partial class StringsSettings
 
     public float LoadLevelStatus(EngineObject level) => PlayerPrefs.GetFloat(StatusKey(level), Unlocked);
 
+    /// <summary>The level's status; a level with none stored yet is given <paramref name="missing"/> first.</summary>
+    public float LoadLevelStatus(EngineObject level, float missing)
+    {
+        if (!HasLevelStatus(level))
+        {
+            SaveLevelStatus(level, missing);
+        }
+
+        return LoadLevelStatus(level);
+    }
+
     /// <summary>Records that the home page has played the level's completion animation.</summary>
     public void SetFirstCompletion(EngineObject level) => PlayerPrefs.SetInt(CompletedKey(level), 1);
 

@@ -64,6 +64,13 @@ public sealed partial class StringsSettings : EngineObject
     /// <summary>How many times the level with this number was started.</summary>
     public string TimesReplayedKey(int levelNumber) => Decimal(levelNumber) + timesLevelReplayed;
 
+    /// <summary>Adds one to the play counter of the level with this number.</summary>
+    public void CountPlay(int levelNumber)
+    {
+        var key = TimesReplayedKey(levelNumber);
+        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
+    }
+
     /// <summary>1 when the objective of that stage of the daily level is done.</summary>
     public string DailyObjectiveKey(int stageIndex) => dailyObjectiveCompleted + Decimal(stageIndex);
 

@@ -8,6 +8,8 @@ using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Progress;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell;
 
@@ -42,7 +44,7 @@ public static class BootScene
         Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
-        Persistent<EnergyManager>("EnergyManager", e => e.useEnergy = false);
+        Persistent<EnergyManager>("EnergyManager", SetUpEnergy);
         Persistent<CurrencyManager>("CurrencyManager");
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
@@ -53,6 +55,8 @@ public static class BootScene
             rating.levelToCall = BootValues.ReviewAfterLevel;
             rating.showDialog = RateDialogBuilder.Show;
         });
+        ShopBuilder.Build();
+        ConfirmationPopupBuilder.Build();
         Persistent<PersistentBanner>("PersistentBanner", BannerSlot.Build);
         Persistent<NetworkCheckManager>("NetworkCheckManager", ConnectionPopup.Build);
         AdBreakPictures.Install(World.Current);
@@ -72,6 +76,18 @@ public static class BootScene
         setup?.Invoke(component);
         go.SetActive(true);
         return component;
+    }
+
+    private static void SetUpEnergy(EnergyManager energy)
+    {
+        energy.chargeTime = EnergySceneValues.ChargeTime;
+        energy.chargeAmount = EnergySceneValues.ChargeAmount;
+        energy.increasingDuration = EnergySceneValues.IncreasingDuration;
+        energy.lowEnergyFeedbackValue = EnergySceneValues.LowEnergyFeedbackValue;
+        energy.defaultColor = EnergySceneValues.DefaultColor;
+        energy.lowEnergyColor = EnergySceneValues.LowEnergyColor;
+        energy.defaultTextColor = EnergySceneValues.DefaultTextColor;
+        energy.daysAfterInstall = CalendarDate.DaysAfterInstall;
     }
 
     private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)

@@ -4,6 +4,7 @@ using MergeReveal.Game.Economy;
 using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Progress;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell.UI;
@@ -14,10 +15,11 @@ using static MergeReveal.Game.Scenes.Homepage.HomepageValues;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The home page: a warm header with the settings, the title and the coins; today's daily
-/// level; the tabs; and the scrolling grids of free and premium levels, with the popups of a
-/// completed level and of a premium unlock. It holds the daily reset, which runs first, so the
-/// page shows the new day's daily level, and the banner, for which the page makes room.
+/// The home page: a warm header with the settings, the energy bar (the title while energy is
+/// off) and the coins; today's daily level; the tabs; and the scrolling grids of free and premium
+/// levels, with the popups of a completed level, of a premium unlock and of the energy offer. It
+/// holds the daily reset, which runs first so the page shows the new day's daily level, and the
+/// banner, for which the page makes room.
 /// </summary>
 public static class HomepageScene
 {
@@ -35,6 +37,9 @@ public static class HomepageScene
         band.raycastTarget = false;
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
         title.raycastTarget = false;
+        var flyingEnergy = Fill("Flying Energy", root);
+        var energy = EnergyBarBuilder.Build(root, Top, EnergySceneValues.HeaderBarPosition, EnergySceneValues.HeaderBarSize, PanelFace, flyingEnergy);
+        Heroes(energy.Holder.gameObject, title.gameObject);
 
         DailyCardBuilder.Build(root);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
@@ -42,14 +47,28 @@ public static class HomepageScene
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
 
-        SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
+        var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
+        settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
+        HeaderOfferBuilder.Build(root, energy.Pill);
         Managers(classicGrid, premiumGrid, allLevels, premium);
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(canvas, root, TopRight, CoinsPosition);
+        flyingEnergy.SetAsLastSibling();
         BannerSlot.Room(canvas);
         new GameObject("Banner").AddComponent<BannerHomepageManager>();
+    }
+
+    /// <summary>The energy bar takes the title's place while energy is in use.</summary>
+    private static void Heroes(GameObject energyBar, GameObject title)
+    {
+        var go = new GameObject("Heroes");
+        go.SetActive(false);
+        var heroes = go.AddComponent<HeroManager>();
+        heroes.energyHero = energyBar;
+        heroes.noEnergyHero = title;
+        go.SetActive(true);
     }
 
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>

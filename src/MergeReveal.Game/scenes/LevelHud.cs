@@ -5,6 +5,7 @@ using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Economy.UI;
+using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
 using static MergeReveal.Game.Core.UI.Palette;
@@ -14,8 +15,9 @@ using static MergeReveal.Game.Scenes.LevelSceneValues;
 namespace MergeReveal.Game.Scenes;
 
 /// <summary>
-/// The interface of the level scene: the top bar (home, level, progress, hint), the win panel,
-/// the first-experience win panel, the view panel and the progress warning.
+/// The interface of the level scene: the top bar (home, level, settings and hint; energy and
+/// progress), the win panel, the first-experience win panel, the view panel, the progress warning
+/// and the out-of-energy popups.
 /// </summary>
 public static class LevelHud
 {
@@ -24,6 +26,7 @@ public static class LevelHud
     private static readonly Vector2 Left = new(0f, 0.5f);
     private const float BarTop = 30f;
     private const float BarHeight = 250f;
+    private static readonly Vector2 ProgressTrackSize = new(400f, 38f);
 
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
     private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
@@ -43,7 +46,7 @@ public static class LevelHud
 
         var inGame = Screen("In-game Panel", root);
         inGame.blocksRaycasts = true;
-        // Two rows: home, title, settings and hint above; the progress bar and its counter below.
+        // Two rows: home, title, settings and hint above; the energy bar, the progress bar and its counter below.
         var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(1010f, BarHeight), HudBar, 56);
         bar.raycastTarget = false;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
@@ -51,9 +54,12 @@ public static class LevelHud
         var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
-        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(-70f, 28f), new Vector2(700f, 38f), BarTrack, 19);
+        var flyingEnergy = Fill("Flying Energy", root);
+        var energy = EnergyBarBuilder.Build(bar.transform, Vector2.Zero, new Vector2(30f, 6f), EnergySceneValues.HudBarSize, EnergySceneValues.RowFace, flyingEnergy);
+        energy.Pill.onClick.AddListener(() => StoreManager.Instance?.OpenShop());
+        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(95f, 28f), ProgressTrackSize, BarTrack, 19);
         track.raycastTarget = false;
-        var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, new Vector2(700f, 38f)), BarFill, 19);
+        var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, ProgressTrackSize), BarFill, 19);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -63,7 +69,7 @@ public static class LevelHud
         counter.raycastTarget = false;
         ui.progressText = Label("Count", counter.transform, "0/0", 40, White, Middle, Vector2.Zero, new Vector2(140f, 64f));
         ui.counterBackgroundAnimator = counter.gameObject.AddComponent<Animator>();
-        ui.counterBackgroundAnimator.runtimeAnimatorController = CounterPulse();
+        ui.counterBackgroundAnimator.runtimeAnimatorController = PulseAnimation.Controller("Counter", "go", 0.3f, 1.18f);
         ui.inGamePanel = inGame;
         var zoom = ZoomButtonBuilder.Build(inGame.transform);
 
@@ -73,12 +79,15 @@ public static class LevelHud
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
         var settings = SettingsPanelBuilder.Build(canvas, new Vector2(1f, 1f), SettingsGearPosition, () => EnergyManager.EnergyInUse);
+        settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
+        OutOfEnergyPopupBuilder.Build(root);
 
         // The gear belongs to the play screen: it leaves with the in-game panel at the win.
         settings.mainButton?.transform.SetParent(inGame.transform, false);
 
         // Built last, so the coins paid at the win fly over every panel.
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
+        flyingEnergy.SetAsLastSibling();
         uiObject.SetActive(true);
 
         // Below the banner the world is framed under the top bar, as it is without one.
@@ -210,16 +219,5 @@ public static class LevelHud
         var image = Rect("Icon", parent, Middle, position, new Vector2(size, size)).gameObject.AddComponent<Image>();
         image.sprite = ContentSprites.Current.Get(icon);
         image.raycastTarget = false;
-    }
-
-    private static RuntimeAnimatorController CounterPulse()
-    {
-        var controller = new RuntimeAnimatorController("Counter").AddTrigger("go");
-        var idle = controller.AddState("Idle");
-        var pulse = controller.AddState("Pulse", new AnimationClip("Pulse", 0.3f)
-            .Scale(string.Empty, (0f, Vector3.One), (0.12f, Vector3.One * 1.18f), (0.3f, Vector3.One)));
-        controller.AddAnyStateTransition(pulse).When("go");
-        pulse.AddTransition(idle).ExitAt();
-        return controller;
     }
 }

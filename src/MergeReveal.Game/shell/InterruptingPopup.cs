@@ -19,7 +19,7 @@ public sealed class InterruptingPopup : MonoBehaviour
 
     /// <summary>True from a close request until the popup has hidden.</summary>
     [NonSerialized]
-    public bool closing;
+    internal bool closing;
 
     public bool IsOpen => popup is { activeSelf: true };
 

@@ -27,11 +27,11 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
 
     /// <summary>The play button of the popup last opened, its listeners cleared for the caller.</summary>
     [NonSerialized]
-    public Button? currentPlayButton;
+    internal Button? currentPlayButton;
 
     /// <summary>The view button of the popup last opened, its listeners cleared for the caller.</summary>
     [NonSerialized]
-    public Button? currentViewButton;
+    internal Button? currentViewButton;
 
     protected override void Start()
     {

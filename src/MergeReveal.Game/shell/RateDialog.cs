@@ -38,7 +38,7 @@ public sealed class RateDialog : MonoBehaviour
 
     /// <summary>The stars given; 0 until the player rates.</summary>
     [NonSerialized]
-    public int rating;
+    internal int rating;
 
     protected override void Start()
     {

@@ -29,7 +29,7 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
 
     /// <summary>Whether the shop is on offer; the scene wires it to the energy economy. Unwired, it is not.</summary>
     [NonSerialized]
-    public Func<bool>? shopShown;
+    internal Func<bool>? shopShown;
 
     /// <summary>Opens the shop panel; the scene wires it to the shop of the energy economy.</summary>
     public ListenerEvent onOpenShop => shopRequested ??= new ListenerEvent();

@@ -18,7 +18,7 @@ public sealed class ToggleButton : MonoBehaviour
 
     /// <summary>The live state: the value last set on the switch.</summary>
     [NonSerialized]
-    public bool status;
+    internal bool status;
 
     public string toggleId = string.Empty;
 

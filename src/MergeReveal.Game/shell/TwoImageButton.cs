@@ -15,7 +15,7 @@ public sealed class TwoImageButton : MonoBehaviour
 
     /// <summary>True while the active face shows.</summary>
     [NonSerialized]
-    public bool buttonState;
+    internal bool buttonState;
 
     [NonSerialized]
     private ListenerEvent? activeClicked;

@@ -12,11 +12,7 @@ public sealed class StaticCoroutine : MonoBehaviour
 {
     private static StaticCoroutine? m_instance
     {
-        get
-        {
-            var slot = World.Current.Local<SingletonSlot<StaticCoroutine>>();
-            return EngineObject.Exists(slot.instance) ? slot.instance : null;
-        }
+        get => SingletonSlot<StaticCoroutine>.Live;
         set => World.Current.Local<SingletonSlot<StaticCoroutine>>().instance = value;
     }
 

@@ -11,14 +11,7 @@ namespace MergeReveal.Game.Tween;
 public sealed class TaskManager : MonoBehaviour
 {
     /// <summary>This world's host, or nothing when there is none or it was destroyed.</summary>
-    public static TaskManager? singleton
-    {
-        get
-        {
-            var slot = World.Current.Local<SingletonSlot<TaskManager>>();
-            return EngineObject.Exists(slot.instance) ? slot.instance : null;
-        }
-    }
+    public static TaskManager? singleton => SingletonSlot<TaskManager>.Live;
 
     /// <summary>Makes sure the host exists, then gives a state that will drive <paramref name="routine"/>.</summary>
     public static TaskState CreateTask(IEnumerator? routine)

@@ -38,10 +38,12 @@ public sealed class HomeScreenshotTests(HomeScreenshotTests.Shot shot) : IClassF
     }
 
     [Fact]
-    public void The_header_band_is_warm_and_the_title_is_written_in_the_font()
+    public void The_header_band_is_warm_and_in_the_titles_place_the_energy_bar_shows_its_lightning_its_number_and_its_full_bar()
     {
         Looks.Near(new Color(1f, 0.89f, 0.78f), shot.Image.At(12, 375), 0.04f);
-        Assert.InRange(shot.Image.Share(150, 140, 180, 30, Looks.Ink), 0.08f, 0.7f);
+        Assert.InRange(shot.Image.Share(140, 115, 30, 36, Looks.Orange), 0.15f, 0.8f);
+        Assert.InRange(shot.Image.Share(180, 120, 45, 24, Looks.Ink), 0.08f, 0.7f);
+        Looks.Near(new Color(1f, 0.761f, 0.2f), shot.Image.At(275, 132), 0.05f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using MergeReveal.Engine.Tests.Bundles;
+using MergeReveal.TestSupport;
 
 namespace MergeReveal.Engine.Tests.Net;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using MergeReveal.TestSupport;
 
 namespace MergeReveal.Engine.Tests.Net;
 

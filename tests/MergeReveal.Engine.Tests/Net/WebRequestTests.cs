@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
+using MergeReveal.TestSupport;
 
 namespace MergeReveal.Engine.Tests.Net;
 

@@ -126,7 +126,7 @@ public sealed class AdsInPlayTests
         network.IsReachable = false;
         Assert.True(game.StepUntil(() => watch.PopupShown, watch.checkEveryAmountOfTime + 0.5f), "the popup never showed");
 
-        Assert.False(PlayInterruptions.Current.LevelLoaded);
+        Assert.Null(PlayedLevel.Current);
         Assert.Equal("Homepage", game.ActiveScene);
         network.IsReachable = true;
         game.Click(watch.tryAgainButton!);

@@ -159,7 +159,7 @@ public sealed class RemoteSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_document_every_class_gets_a_default_that_neither_limits_nor_interrupts_play()
+    public void Without_a_document_no_ad_or_banner_is_asked_for_and_energy_keeps_its_own_values()
     {
         Boot();
         sdk.Ready();

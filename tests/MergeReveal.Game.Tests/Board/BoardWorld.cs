@@ -8,12 +8,11 @@ namespace MergeReveal.Game.Tests.Board;
 /// highlight border, and two backdrop tiles. The board is generated in the scene's builder, as
 /// the level manager does, so the generator's start step sees it.
 /// </summary>
-internal sealed class BoardWorld : IDisposable
+internal sealed class BoardWorld : GameTestWorld
 {
     public BoardWorld(int width, int height, Action<GridGenerator>? configure = null, Func<GridElement>? cellTemplate = null, bool generateHidden = false)
+        : base(new GameTestWorldOptions { Seed = 3, Now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), Scenes = _ => { }, FirstScene = null })
     {
-        World = new World(new WorldOptions { Seed = 3, Clock = new ManualClock() });
-        Driver = new WorldDriver(World, 0.02f);
         World.Scenes.Register("Game", _ =>
         {
             var view = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -36,10 +35,6 @@ internal sealed class BoardWorld : IDisposable
         World.LoadScene("Game");
     }
 
-    public World World { get; }
-
-    public WorldDriver Driver { get; }
-
     public Camera Camera { get; private set; } = null!;
 
     public GridGenerator Generator { get; private set; } = null!;
@@ -59,8 +54,6 @@ internal sealed class BoardWorld : IDisposable
         cell.objectWantedBorder = border;
         return cell;
     }
-
-    public void Dispose() => World.Dispose();
 
     private static SpriteRenderer Tile(string name)
     {

@@ -5,18 +5,16 @@ namespace MergeReveal.Game.Tests.Board;
 
 public sealed class CameraFollowTests : IDisposable
 {
-    private readonly World world = new(new WorldOptions { Seed = 1 });
-    private readonly WorldDriver driver;
+    private readonly GameTestWorld game = new();
     private readonly Engine.Transform target;
 
     public CameraFollowTests()
     {
-        driver = new WorldDriver(world, 0.02f);
         target = new GameObject("target").transform;
         target.position = new Vector3(1f, 2f, 0f);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => game.Dispose();
 
     /// <summary>A follower made the way a scene builder makes one: filled in while inactive, then switched on.</summary>
     private CameraFollow Follower(Vector3 position, Vector3 smoothTime, bool freezeY = false)
@@ -39,7 +37,7 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Equal(new Vector3(0f, 3f, -10f), follow.initialDifference);
 
         target.position = new Vector3(6f, -4f, 2f);
-        driver.StepFrames(15);
+        game.Driver.StepFrames(15);
 
         // From rest, a critically damped spring covers 1 − 3e⁻² of the way in one smoothing time.
         var p = follow.transform.position;
@@ -47,7 +45,7 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Equal(5f, p.Y);
         Assert.InRange(p.Z, -10f, -9.5f);
 
-        driver.StepSeconds(30f);
+        game.Driver.StepSeconds(30f);
         p = follow.transform.position;
         Assert.Equal(6f, p.X, 3);
         Assert.Equal(5f, p.Y);
@@ -60,16 +58,16 @@ public sealed class CameraFollowTests : IDisposable
         var follow = Follower(Vector3.Zero, new Vector3(0.1f));
         target.position += new Vector3(4f, 0f, 0f);
         Time.timeScale = 0f;
-        driver.StepFrames(20);
+        game.Driver.StepFrames(20);
         Assert.Equal(Vector3.Zero, follow.transform.position);
 
         Time.timeScale = 1f;
         follow.target = null;
-        driver.StepFrames(20);
+        game.Driver.StepFrames(20);
         Assert.Equal(Vector3.Zero, follow.transform.position);
 
         follow.target = target;
-        driver.StepFrames(20);
+        game.Driver.StepFrames(20);
         Assert.True(follow.transform.position.X > 3f);
     }
 }

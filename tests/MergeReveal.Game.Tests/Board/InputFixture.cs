@@ -7,25 +7,20 @@ namespace MergeReveal.Game.Tests.Board;
 /// A world with a 1000 × 1000 screen, a main camera 10 units in front of the plane z = 0 showing
 /// 10 × 10 units (100 pixels per unit, world origin at the screen centre), and an input controller.
 /// </summary>
-internal sealed class InputFixture : IDisposable
+internal sealed class InputFixture : GameTestWorld
 {
     public const float PixelsPerUnit = 100f;
     public static readonly Vector2 Centre = new(500f, 500f);
 
     public InputFixture(int screenWidth = 1000, int screenHeight = 1000)
+        : base(new GameTestWorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, Scenes = _ => { }, FirstScene = null })
     {
-        World = new World(new WorldOptions { Seed = 1, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        Driver = new WorldDriver(World, 0.02f);
         var view = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         view.transform.position = new Vector3(0f, 0f, -10f);
         Camera = view.AddComponent<Camera>();
         Camera.orthographicSize = screenHeight / PixelsPerUnit / 2f;
         Input = new GameObject("Input").AddComponent<InputController>();
     }
-
-    public World World { get; }
-
-    public WorldDriver Driver { get; }
 
     public Camera Camera { get; }
 
@@ -42,7 +37,6 @@ internal sealed class InputFixture : IDisposable
         }
     }
 
-    public void Dispose() => World.Dispose();
 }
 
 /// <summary>Runs an action in its frame step.</summary>

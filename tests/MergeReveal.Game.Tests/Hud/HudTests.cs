@@ -6,16 +6,7 @@ namespace MergeReveal.Game.Tests.Hud;
 
 public sealed class HudTests : IDisposable
 {
-    private readonly World world = new(new WorldOptions { Seed = 1, Clock = new ManualClock() });
-    private readonly WorldDriver driver;
-
-    public HudTests()
-    {
-        world.MakeCurrent();
-        world.Scenes.Register("Game", _ => { });
-        world.LoadScene("Game");
-        driver = new WorldDriver(world, 0.02f);
-    }
+    private readonly GameTestWorld game = new(new GameTestWorldOptions { FirstScene = "Game" });
 
     [Theory]
     [InlineData(ProgressionType.Percentage, 1, 3, "33%")]
@@ -40,13 +31,13 @@ public sealed class HudTests : IDisposable
         var ui = Hud(ProgressionType.Text, lerpDuration);
 
         ui.UpdateProgress(2f / 3f, 2, 3);
-        driver.StepFrames(2);
+        game.Driver.StepFrames(2);
         if (lerpDuration > 0f)
         {
             Assert.InRange(ui.progressBar!.fillAmount, 0.01f, 0.6f);
         }
 
-        driver.StepSeconds(lerpDuration + 0.1f);
+        game.Driver.StepSeconds(lerpDuration + 0.1f);
         Assert.Equal(2f / 3f, ui.progressBar!.fillAmount);
     }
 
@@ -64,9 +55,9 @@ public sealed class HudTests : IDisposable
         gauge.SetScores(0f, 200f);
 
         gauge.UpdatePointer(100f);
-        driver.StepSeconds(0.25f);
+        game.Driver.StepSeconds(0.25f);
         var halfway = gauge.pointerTransform.eulerAngles.Z;
-        driver.StepSeconds(0.5f);
+        game.Driver.StepSeconds(0.5f);
 
         Assert.InRange(halfway, 10f, 80f);
         Assert.Equal("50", gauge.textComponent.text);
@@ -89,5 +80,5 @@ public sealed class HudTests : IDisposable
         return ui;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => game.Dispose();
 }

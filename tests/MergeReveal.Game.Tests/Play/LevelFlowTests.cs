@@ -28,7 +28,7 @@ public sealed class LevelFlowTests
         Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
         Assert.Equal(1f, Game.Progress.StringsSettings.Asset.LoadLevelStatus(level));
         Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.winPanel!.gameObject.activeSelf, 5f));
-        Assert.Contains(game.Audio.PlayedClipNames, n => n.StartsWith("Merge_Unlock_", StringComparison.Ordinal));
+        Assert.Contains(game.Sound.PlayedClipNames, n => n.StartsWith("Merge_Unlock_", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace MergeReveal.Game.Tests.Play;
 /// The whole game, headless: the real scenes built from a content folder, a stepped clock, a
 /// silent audio output and pointer input at screen positions of a 1080 × 1920 screen.
 /// </summary>
-internal sealed class LevelWorld : IDisposable
+internal sealed class LevelWorld : GameTestWorld
 {
     public const float Frame = 1f / 60f;
 
@@ -28,7 +28,7 @@ internal sealed class LevelWorld : IDisposable
     /// the desktop game serves it.
     /// </param>
     /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
-    /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings (energy off, no ads).</param>
+    /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings.</param>
     /// <param name="services">Installs publisher services of the test's own before the game boots.</param>
     public LevelWorld(
         string contentRoot,
@@ -39,47 +39,51 @@ internal sealed class LevelWorld : IDisposable
         MemoryPreferenceStore? store = null,
         string? remoteSettings = null,
         Action<PublisherServices>? services = null)
+        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services)
     {
-        Store = store ?? new MemoryPreferenceStore();
-        preferences?.Invoke(Store);
-        Writes = new WriteLog(Store);
-        Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc));
-        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Preferences = Writes, Platform = new FixedPlatformInfo { Platform = platform } });
-        Driver = new WorldDriver(World, Frame);
-        BundleBaseAddress.Of(World).Address = bundles ?? ContentBundleServers.For(contentRoot);
-        GameScenes.Register(World, contentRoot);
-        World.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.name);
-        if (remoteSettings is not null)
-        {
-            PublisherServices.Current.DesktopConfig.Load(remoteSettings, "the test's settings");
-        }
-
-        services?.Invoke(PublisherServices.Current);
-
-        World.LoadScene(SceneNames.Boot);
     }
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
     public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null, Action<PublisherServices>? services = null)
         : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services) => ownedContent = content;
 
-    public World World { get; }
+    private LevelWorld(
+        MemoryPreferenceStore store,
+        string contentRoot,
+        int seed,
+        Action<IPreferenceStore>? preferences,
+        Uri? bundles,
+        RuntimePlatform platform,
+        string? remoteSettings,
+        Action<PublisherServices>? services)
+        : base(new GameTestWorldOptions
+        {
+            Seed = seed,
+            Now = new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc),
+            FrameSeconds = Frame,
+            Preferences = new WriteLog(Prepared(store, preferences)),
+            Platform = platform,
+            Scenes = world =>
+            {
+                BundleBaseAddress.Of(world).Address = bundles ?? ContentBundleServers.For(contentRoot);
+                GameScenes.Register(world, contentRoot);
+                if (remoteSettings is not null)
+                {
+                    PublisherServices.Current.DesktopConfig.Load(remoteSettings, "the test's settings");
+                }
 
-    public WorldDriver Driver { get; }
-
-    public ManualClock Clock { get; }
+                services?.Invoke(PublisherServices.Current);
+            },
+            FirstScene = SceneNames.Boot,
+        })
+    {
+        Store = store;
+    }
 
     public MemoryPreferenceStore Store { get; }
 
     /// <summary>Every preference key the game has written or deleted, in order.</summary>
-    public WriteLog Writes { get; }
-
-    /// <summary>The names of the scenes loaded since the world began, in order (the boot scene first).</summary>
-    public List<string> ScenesLoaded { get; } = [];
-
-    public string ActiveScene => World.Scenes.ActiveScene.name;
-
-    public SilentAudioOutput Audio => (SilentAudioOutput)AudioSystem.Of(World).Output;
+    public WriteLog Writes => (WriteLog)Preferences;
 
     public static string RepositoryContent => GameContent.FindRoot();
 
@@ -234,15 +238,6 @@ internal sealed class LevelWorld : IDisposable
 
     public static Vector3 AnchorOf(GridElement cell) => cell.imageAnchor!.position;
 
-    /// <summary>Clicks an interface element at the centre of its rectangle on the screen.</summary>
-    public void Click(Component element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)element.transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        Driver.Click(new Vector2(centre.X, centre.Y));
-    }
-
     /// <summary>Steps until the picture is placed and its stages have started (the board is filled 0.1 s later).</summary>
     public ObjectivesManager StepUntilPictureStarted()
     {
@@ -251,12 +246,18 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>The sound names played so far, each variant counted under its sound; the music, which has no variants, is left out.</summary>
-    public IEnumerable<string> SoundsPlayed => Audio.PlayedClipNames.Where(n => n.Contains('_', StringComparison.Ordinal)).Select(n => n[..n.LastIndexOf('_')]);
+    public IEnumerable<string> SoundsPlayed => Sound.PlayedClipNames.Where(n => n.Contains('_', StringComparison.Ordinal)).Select(n => n[..n.LastIndexOf('_')]);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        World.Dispose();
+        base.Dispose();
         ownedContent?.Dispose();
+    }
+
+    private static MemoryPreferenceStore Prepared(MemoryPreferenceStore store, Action<IPreferenceStore>? preferences)
+    {
+        preferences?.Invoke(store);
+        return store;
     }
 
     /// <summary>The world's preference store, recording the keys the game changes.</summary>

@@ -37,6 +37,9 @@ public sealed class HomeLoopTests
     public void Home_level_win_and_home_again_show_the_level_completed_and_the_next_one_unlocking()
     {
         using var game = new LevelWorld(LevelWorld.RepositoryContent);
+
+        // Without energy the first experience is a single picture; with it the second follows at once.
+        EnergyManager.Instance!.useEnergy = false;
         game.StepUntilBoardFilled();
         var levels = GameLevelsController.Instance!.gameLevels;
 

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Progress;
@@ -12,14 +13,18 @@ internal static class HomeWorlds
 {
     public static readonly StringsSettings Keys = new();
 
-    /// <summary>The game on <paramref name="content"/>, on its home page, with the first experience done and <paramref name="preferences"/> stored before the run.</summary>
-    public static LevelWorld Home(string content, Action<IPreferenceStore>? preferences = null)
+    /// <summary>
+    /// The game on <paramref name="content"/>, on its home page, with the first experience done and
+    /// <paramref name="preferences"/> stored before the run; energy on unless <paramref name="energy"/> is false.
+    /// </summary>
+    public static LevelWorld Home(string content, Action<IPreferenceStore>? preferences = null, bool energy = true)
     {
         var game = new LevelWorld(content, preferences: store =>
         {
             store.SetInt(Keys.firstExperienceFinished, 1);
             preferences?.Invoke(store);
         });
+        EnergyManager.Instance!.useEnergy = energy;
         game.StepUntilHomepage();
         return game;
     }

@@ -1,3 +1,4 @@
+using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Selection;
@@ -14,9 +15,10 @@ public sealed class PremiumPurchaseTests
 {
     private const float Price = 300f;
 
-    private static LevelWorld Shop(HomeContent content, float coins)
+    /// <summary>The premium tab of the home page; energy off unless asked, so the popup has its plain layout.</summary>
+    private static LevelWorld Shop(HomeContent content, float coins, bool energy = false)
     {
-        var game = Home(content.Root, store => store.SetFloat(CurrencyManager.GAME_CURRENCY, coins));
+        var game = Home(content.Root, store => store.SetFloat(CurrencyManager.GAME_CURRENCY, coins), energy);
         game.OpenPremiumTab();
         return game;
     }
@@ -124,14 +126,21 @@ public sealed class PremiumPurchaseTests
     public void With_the_energy_system_on_the_popup_shows_the_energy_bonus_and_stays_open_while_the_energy_flies()
     {
         using var content = new HomeContent(4, Price);
-        using var game = Shop(content, 1000f);
-        EnergyManager.Instance!.useEnergy = true;
+        using var game = Shop(content, 1000f, energy: true);
+        var energyBefore = EnergyManager.Instance!.energy;
         game.Click(game.PremiumButton(0).levelButton!);
         game.Driver.StepFrames(2);
         Assert.True(Popup.energy_popupParent!.activeSelf);
         Assert.False(Popup.noEnergy_popupParent!.activeSelf);
 
         game.Click(CoinButton.activeButton!);
+        game.Driver.StepFrames(2);
+        Assert.Equal(energyBefore + CoinLevelUnlock.UnlockEnergy, EnergyManager.Instance.energy);
+        var flying = EngineObject.FindObjectsOfType<FlyingReward>().Where(f => f.name.StartsWith("Flying Energy", StringComparison.Ordinal)).ToList();
+        Assert.Equal(10, flying.Count);
+        var bonus = Popup.coinButton!.energyAmountText!.transform.position;
+        Assert.All(flying, f => Assert.Equal(EnergyManager.Instance.energyIcon, f.targetTransform));
+        Assert.All(flying, f => Assert.True(Vector3.Distance(bonus, f.transform.position) < 200f, "the energy did not set off from the bonus label"));
         game.Driver.StepSeconds(1.5f);
         Assert.True(Popup.energy_popupParent.activeSelf);
         Assert.Equal(ButtonState.Locked, game.PremiumButton(0).buttonState);

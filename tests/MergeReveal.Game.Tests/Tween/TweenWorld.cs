@@ -7,21 +7,15 @@ namespace MergeReveal.Game.Tests.Tween;
 /// A world in a scene of its own, stepped one physics step per frame unless asked otherwise,
 /// with a probe that samples values after every physics step (after the tweens started before it).
 /// </summary>
-internal sealed class TweenWorld : IDisposable
+internal sealed class TweenWorld() : GameTestWorld(new GameTestWorldOptions
 {
-    public TweenWorld()
-    {
-        World = new World(new WorldOptions { Seed = 7, Clock = new ManualClock() });
-        World.Scenes.Register("Level", _ => { });
-        World.Scenes.Register("Other", _ => { });
-        World.LoadScene("Level");
-    }
-
-    public World World { get; }
-
+    Seed = 7,
+    Now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc),
+    Scenes = GameTestWorldOptions.Empty("Level", "Other"),
+    FirstScene = "Level",
+})
+{
     public List<string> Journal { get; } = [];
-
-    public void Dispose() => World.Dispose();
 
     /// <summary>Runs frames until <paramref name="steps"/> physics steps have passed.</summary>
     public void PhysicsSteps(int steps, float frameSeconds = 0.02f)

@@ -107,7 +107,7 @@ public sealed class UtilityTests : IDisposable
 
         string Replay()
         {
-            using var w = new World(new WorldOptions { Seed = 99 });
+            using var w = new GameTestWorld(seed: 99);
             var items = Enumerable.Range(0, 20).ToArray();
             items.Shuffle();
             return string.Join(",", items);

@@ -47,31 +47,27 @@ internal sealed class ShaderSet : IDisposable
 
     public void UseDissolve(Material material, Vector4 uvRect, MaskMode mode, MaskBuffer masks)
     {
-        Use(dissolve);
-        dissolve.SetFloat("_CutoffHeight", material.GetFloat(ShaderNames.CutoffHeight));
-        var scale = material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : DefaultNoiseScale;
-        dissolve.SetFloat("_NoiseScale", scale);
-        dissolve.SetColor("_Color", material.color);
+        UseDissolving(dissolve, material, mode, masks);
         dissolve.SetVector("spriteRect", uvRect);
-        dissolve.SetTexture("noiseTexture", noise);
-        dissolve.SetMask(mode, masks);
     }
 
-    public void UseNoiseDissolve(Material material, MaskMode mode, MaskBuffer masks)
-    {
-        Use(noiseDissolve);
-        noiseDissolve.SetFloat("_CutoffHeight", material.GetFloat(ShaderNames.CutoffHeight));
-        var scale = material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : DefaultNoiseScale;
-        noiseDissolve.SetFloat("_NoiseScale", scale);
-        noiseDissolve.SetColor("_Color", material.color);
-        noiseDissolve.SetTexture("noiseTexture", noise);
-        noiseDissolve.SetMask(mode, masks);
-    }
+    public void UseNoiseDissolve(Material material, MaskMode mode, MaskBuffer masks) => UseDissolving(noiseDissolve, material, mode, masks);
 
     public void UseMaskShape(float alphaCutoff)
     {
         Use(maskShape);
         maskShape.SetFloat("alphaCutoff", alphaCutoff);
+    }
+
+    /// <summary>Switches to a dissolve program and gives it the material's reveal values and colour, the noise and the masks.</summary>
+    private void UseDissolving(Program program, Material material, MaskMode mode, MaskBuffer masks)
+    {
+        Use(program);
+        program.SetFloat("_CutoffHeight", material.GetFloat(ShaderNames.CutoffHeight));
+        program.SetFloat("_NoiseScale", material.HasProperty(ShaderNames.NoiseScale) ? material.GetFloat(ShaderNames.NoiseScale) : DefaultNoiseScale);
+        program.SetColor("_Color", material.color);
+        program.SetTexture("noiseTexture", noise);
+        program.SetMask(mode, masks);
     }
 
     private void Use(Program program)

@@ -29,9 +29,9 @@ public static class ShippedSettings
         {
             var document = RemoteConfigDocument.Parse(System.IO.File.ReadAllText(path), File);
             var problems = new List<string>();
-            Check(document, RemoteDefaults.AdPlacement(), problems);
-            Check(document, RemoteDefaults.Energy(), problems);
-            Check(document, RemoteDefaults.Banner(), problems);
+            Check(document, new ADPlacement(), problems);
+            Check(document, new EnergySettings(), problems);
+            Check(document, new BannerPlacement(), problems);
             return problems;
         }
         catch (RemoteConfigException ex)
@@ -40,10 +40,10 @@ public static class ShippedSettings
         }
     }
 
-    private static void Check<T>(RemoteConfigDocument document, T defaults, List<string> problems)
+    private static void Check<T>(RemoteConfigDocument document, T target, List<string> problems)
         where T : class
     {
-        document.ApplyTo(defaults, problems);
+        document.ApplyTo(target, problems);
         foreach (var key in document.MissingKeys<T>())
         {
             problems.Add($"{File}: {typeof(T).Name}.{key}: missing (the game would use its default)");

@@ -34,7 +34,7 @@ public static class CoinCounterBuilder
         coin.raycastTarget = false;
         counter.icon = icon;
         counter.iconAnimator = icon.gameObject.AddComponent<Animator>();
-        counter.iconAnimator.runtimeAnimatorController = CoinPulse();
+        counter.iconAnimator.runtimeAnimatorController = PulseAnimation.Controller("Coin Icon", "Coin", 0.35f, 1.25f);
 
         var layer = Fill("Flying Coins", canvas.transform);
         counter.flyingLayer = layer;
@@ -59,16 +59,5 @@ public static class CoinCounterBuilder
         reward.movingDuration = CoinFlightSeconds;
         reward.movingEasing = Tween.Easing.Type.CubicIn;
         return template.gameObject;
-    }
-
-    private static RuntimeAnimatorController CoinPulse()
-    {
-        var controller = new RuntimeAnimatorController("Coin Icon").AddTrigger("Coin");
-        var idle = controller.AddState("Idle");
-        var pulse = controller.AddState("Pulse", new AnimationClip("Pulse", 0.35f)
-            .Scale(string.Empty, (0f, Vector3.One), (0.14f, Vector3.One * 1.25f), (0.35f, Vector3.One)));
-        controller.AddAnyStateTransition(pulse).When("Coin");
-        pulse.AddTransition(idle).ExitAt();
-        return controller;
     }
 }

@@ -8,6 +8,8 @@ namespace MergeReveal.Game.Levels.Content;
 /// </summary>
 internal sealed class JsonFields
 {
+    private const string PointRule = "must be a point [x, y] of two numbers";
+
     private readonly JsonElement element;
     private readonly string path;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
@@ -43,21 +45,8 @@ internal sealed class JsonFields
         return element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
     }
 
-    public string? String(string field, bool required = false)
-    {
-        if (Get(field, required) is not { } value)
-        {
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            Fail(field, "must be a text");
-            return null;
-        }
-
-        return value.GetString();
-    }
+    public string? String(string field, bool required = false) =>
+        OfKind(field, required, JsonValueKind.String, "must be a text")?.GetString();
 
     public bool Bool(string field, bool fallback = false)
     {
@@ -134,104 +123,29 @@ internal sealed class JsonFields
             return null;
         }
 
-        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
-            && TryFinite(value[0], out var x) && TryFinite(value[1], out var y))
+        if (IsPoint(value))
         {
-            return new Vector2(x, y);
+            return PointOf(value);
         }
 
-        Fail(field, "must be a point [x, y] of two numbers");
+        Fail(field, PointRule);
         return null;
     }
 
-    public JsonFields? Object(string field, bool required = false)
-    {
-        if (Get(field, required) is not { } value)
-        {
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.Object)
-        {
-            Fail(field, "must be an object");
-            return null;
-        }
-
-        return new JsonFields(value, PathOf(field), Problems);
-    }
+    public JsonFields? Object(string field, bool required = false) =>
+        OfKind(field, required, JsonValueKind.Object, "must be an object") is { } value ? new JsonFields(value, PathOf(field), Problems) : null;
 
     /// <summary>The objects of a list, each read at its own path ("stages[2]").</summary>
-    public IReadOnlyList<JsonFields>? Objects(string field, bool required = false)
-    {
-        if (List(field, required) is not { } list)
-        {
-            return null;
-        }
-
-        var objects = new List<JsonFields>(list.Count);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var itemPath = $"{PathOf(field)}[{i}]";
-            if (list[i].ValueKind != JsonValueKind.Object)
-            {
-                Problems.Add(itemPath, "must be an object");
-                continue;
-            }
-
-            objects.Add(new JsonFields(list[i], itemPath, Problems));
-        }
-
-        return objects;
-    }
+    public IReadOnlyList<JsonFields>? Objects(string field, bool required = false) =>
+        Items(field, required, static item => item.ValueKind == JsonValueKind.Object, "must be an object", (item, itemPath) => new JsonFields(item, itemPath, Problems));
 
     /// <summary>The points of a list, each written [x, y]; an entry that is not a point is reported and left out.</summary>
-    public IReadOnlyList<Vector2>? Points(string field, bool required = false)
-    {
-        if (List(field, required) is not { } list)
-        {
-            return null;
-        }
-
-        var points = new List<Vector2>(list.Count);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var item = list[i];
-            if (item.ValueKind == JsonValueKind.Array && item.GetArrayLength() == 2 && TryFinite(item[0], out var x) && TryFinite(item[1], out var y))
-            {
-                points.Add(new Vector2(x, y));
-            }
-            else
-            {
-                Problems.Add($"{PathOf(field)}[{i}]", "must be a point [x, y] of two numbers");
-            }
-        }
-
-        return points;
-    }
+    public IReadOnlyList<Vector2>? Points(string field, bool required = false) =>
+        Items(field, required, IsPoint, PointRule, static (item, _) => PointOf(item));
 
     /// <summary>The texts of a list; an entry that is not a text is reported and left out.</summary>
-    public IReadOnlyList<(string Text, string Path)>? Strings(string field, bool required = false)
-    {
-        if (List(field, required) is not { } list)
-        {
-            return null;
-        }
-
-        var texts = new List<(string, string)>(list.Count);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var itemPath = $"{PathOf(field)}[{i}]";
-            if (list[i].ValueKind != JsonValueKind.String)
-            {
-                Problems.Add(itemPath, "must be a text");
-                continue;
-            }
-
-            texts.Add((list[i].GetString()!, itemPath));
-        }
-
-        return texts;
-    }
+    public IReadOnlyList<(string Text, string Path)>? Strings(string field, bool required = false) =>
+        Items(field, required, static item => item.ValueKind == JsonValueKind.String, "must be a text", static (item, itemPath) => (item.GetString()!, itemPath));
 
     /// <summary>A section kept as written, for level kinds whose own code reads it.</summary>
     public JsonElement? Raw(string field) => Get(field, required: false)?.Clone();
@@ -248,20 +162,47 @@ internal sealed class JsonFields
         }
     }
 
-    private List<JsonElement>? List(string field, bool required)
+    /// <summary>The entries of a list that <paramref name="fits"/>, each read at its own path; any other entry is reported by <paramref name="rule"/> and left out.</summary>
+    private List<T>? Items<T>(string field, bool required, Func<JsonElement, bool> fits, string rule, Func<JsonElement, string, T> read)
+    {
+        if (OfKind(field, required, JsonValueKind.Array, "must be a list") is not { } list)
+        {
+            return null;
+        }
+
+        var items = new List<T>(list.GetArrayLength());
+        var i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var itemPath = $"{PathOf(field)}[{i++}]";
+            if (fits(item))
+            {
+                items.Add(read(item, itemPath));
+            }
+            else
+            {
+                Problems.Add(itemPath, rule);
+            }
+        }
+
+        return items;
+    }
+
+    /// <summary>The field's value when it is of <paramref name="kind"/>; a value of another kind is reported by <paramref name="rule"/>.</summary>
+    private JsonElement? OfKind(string field, bool required, JsonValueKind kind, string rule)
     {
         if (Get(field, required) is not { } value)
         {
             return null;
         }
 
-        if (value.ValueKind != JsonValueKind.Array)
+        if (value.ValueKind == kind)
         {
-            Fail(field, "must be a list");
-            return null;
+            return value;
         }
 
-        return [.. value.EnumerateArray()];
+        Fail(field, rule);
+        return null;
     }
 
     private JsonElement? Get(string field, bool required)
@@ -279,6 +220,12 @@ internal sealed class JsonFields
 
         return null;
     }
+
+    private static bool IsPoint(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2 && TryFinite(value[0], out _) && TryFinite(value[1], out _);
+
+    /// <summary>The point of a value that <see cref="IsPoint"/> accepted.</summary>
+    private static Vector2 PointOf(JsonElement value) => new(value[0].GetSingle(), value[1].GetSingle());
 
     private static bool TryFinite(JsonElement value, out float number)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
@@ -20,9 +19,6 @@ public abstract class AbstractLevelButton : MonoBehaviour
         Unlock = 3,
         ComingSoon = 4,
     }
-
-    /// <summary>How long after a first completion or unlock shows its sound plays.</summary>
-    protected const float RevealSoundDelay = 0.5f;
 
     public StringsSettings stringSettings = StringsSettings.Asset;
     public Animator? buttonAnimator;
@@ -52,22 +48,22 @@ public abstract class AbstractLevelButton : MonoBehaviour
     public int pictureCornerRadius;
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     /// <summary>Set by the premium button when its level can be played.</summary>
     [NonSerialized]
-    public bool canBePlayed;
+    internal bool canBePlayed;
 
     [NonSerialized]
-    public ButtonState buttonState;
+    internal ButtonState buttonState;
 
     [NonSerialized]
-    public float levelStatus;
+    internal float levelStatus;
 
     /// <summary>Shows <paramref name="lvlData"/>; with no level the button is a filler.</summary>
     public abstract void SetupButton(GameLevelData? lvlData);
 
-    /// <summary>A press: a playable level starts, a completed one opens its popup, anything else is refused.</summary>
+    /// <summary>A press: a playable level starts, a completed one opens its popup, anything else is the kind's own.</summary>
     public virtual void ButtonClicked()
     {
         switch (buttonState)
@@ -81,7 +77,7 @@ public abstract class AbstractLevelButton : MonoBehaviour
                 SaveLevelData();
                 break;
             default:
-                Refuse();
+                PressedUnplayable();
                 break;
         }
     }
@@ -138,6 +134,57 @@ public abstract class AbstractLevelButton : MonoBehaviour
     /// <summary>The records the level scene starts from.</summary>
     protected abstract void SaveLevelData();
 
+    /// <summary>The records of a level of the classic catalogue, by its number there.</summary>
+    protected void SaveCatalogueLevel(int number)
+    {
+        if (GameManager.Instance is { } gameManager)
+        {
+            gameManager.levelToLoad = levelData;
+            gameManager.levelNumber = number;
+        }
+    }
+
+    /// <summary>A press on a level that cannot be played: refused, unless the kind offers a way to it.</summary>
+    protected virtual void PressedUnplayable() => Refuse();
+
+    /// <summary>Shows the button's state: the common face of each state, then what the kind adds to it.</summary>
+    protected void ShowState()
+    {
+        switch (buttonState)
+        {
+            case ButtonState.Active:
+                ShowActive();
+                break;
+            case ButtonState.Completed:
+                ShowCompleted();
+                break;
+            case ButtonState.Unlock:
+                ShowUnlock();
+                break;
+            case ButtonState.Locked:
+                Trigger(lockedTrigger);
+                ShowLocked();
+                break;
+            case ButtonState.ComingSoon:
+                ShowComingSoon();
+                break;
+        }
+    }
+
+    protected virtual void ShowActive() => ShowInProgress();
+
+    protected virtual void ShowUnlock()
+    {
+    }
+
+    protected virtual void ShowLocked()
+    {
+    }
+
+    protected virtual void ShowComingSoon()
+    {
+    }
+
     /// <summary>
     /// Starts a level of the classic catalogue: it becomes the current level, its play counter
     /// goes up, a remote picture is asked for, and the level scene loads.
@@ -148,32 +195,19 @@ public abstract class AbstractLevelButton : MonoBehaviour
         HapticManager.Soft();
         LevelButtonsManager.Instance?.LevelStarted(number);
         PlayerPrefs.SetInt(stringSettings.currentLevelNumber, number);
-        CountPlay(number);
+        stringSettings.CountPlay(number);
         RequestRemotePicture();
         SceneManager.LoadScene(SceneNames.Game);
-    }
-
-    /// <summary>Adds one to the play counter of the level with this number.</summary>
-    protected void CountPlay(int number)
-    {
-        var key = stringSettings.TimesReplayedKey(number);
-        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
     }
 
     /// <summary>A remote level not yet downloaded is fetched, with the loading screen while it comes.</summary>
     protected void RequestRemotePicture()
     {
-        if (BundleWebLoader.Instance is not { } loader || levelData is null)
+        if (levelData is not null)
         {
-            return;
+            LevelButtonRules.DownloadIfRemote(levelData);
+            BundleWebLoader.Instance?.TryEnableLoadingScreen();
         }
-
-        if (levelData.downloadMode == GameLevelData.DownloadMode.External && !loader.AlreaydDownloaded(levelData))
-        {
-            loader.DownloadLevel(levelData);
-        }
-
-        loader.TryEnableLoadingScreen();
     }
 
     /// <summary>Every picture image shows <paramref name="image"/>, mirrored for a flipped level.</summary>
@@ -201,34 +235,16 @@ public abstract class AbstractLevelButton : MonoBehaviour
     {
         if (progressText is not null)
         {
-            progressText.text = ((int)(levelStatus * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            progressText.text = LevelButtonRules.ProgressText(levelStatus);
         }
     }
 
     /// <summary>Completed: the completion animation the first time the home page shows it, the completed face afterwards.</summary>
     protected void ShowCompleted()
     {
-        if (levelData is null)
+        if (levelData is not null)
         {
-            return;
-        }
-
-        if (stringSettings.HasCompleted(levelData))
-        {
-            Trigger(doneTrigger);
-            return;
-        }
-
-        PlayRevealSound();
-        Trigger(completedTrigger);
-        stringSettings.SetFirstCompletion(levelData);
-    }
-
-    protected void PlayRevealSound()
-    {
-        if (AudioManager.Instance is { } audio)
-        {
-            StartCoroutine(audio.AudioWithDelay(SelectionFeedback.Reveal, RevealSoundDelay));
+            LevelButtonRules.ShowCompletion(this, stringSettings, levelData, buttonAnimator, completedTrigger, doneTrigger);
         }
     }
 
@@ -238,16 +254,5 @@ public abstract class AbstractLevelButton : MonoBehaviour
         HapticManager.Failure();
         SelectionFeedback.Play(SelectionFeedback.LockedLevel);
         Trigger(unplayableTrigger);
-    }
-
-    /// <summary>The store's status of the level, written as <paramref name="missing"/> when the home page shows it for the first time.</summary>
-    protected float ReadStatus(GameLevelData level, float missing)
-    {
-        if (!stringSettings.HasLevelStatus(level))
-        {
-            stringSettings.SaveLevelStatus(level, missing);
-        }
-
-        return stringSettings.LoadLevelStatus(level);
     }
 }

@@ -18,11 +18,11 @@ public sealed class ClassicLevelButton : AbstractLevelButton
 
     /// <summary>The index in the list of free levels, from 0.</summary>
     [NonSerialized]
-    public int levelNumber;
+    internal int levelNumber;
 
     /// <summary>A filler cell beyond the last level.</summary>
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     public override void SetupButton(GameLevelData? lvlData)
     {
@@ -38,7 +38,7 @@ public sealed class ClassicLevelButton : AbstractLevelButton
             ShowPicture(lvlData.buttonSprite);
             comingSoonParent?.SetActive(false);
             var highest = PlayerPrefs.GetInt(stringSettings.highestLevelBeaten, -1);
-            levelStatus = ReadStatus(lvlData, StringsSettings.Locked);
+            levelStatus = stringSettings.LoadLevelStatus(lvlData, StringsSettings.Locked);
             ResetAllTriggers();
             buttonState = StateOf(levelStatus, highest + 1 == levelNumber ? ButtonState.Unlock : ButtonState.Locked);
         }
@@ -54,36 +54,15 @@ public sealed class ClassicLevelButton : AbstractLevelButton
 
     public override void PlayLevel() => PlayCatalogueLevel(levelNumber);
 
-    protected override void SaveLevelData()
+    protected override void SaveLevelData() => SaveCatalogueLevel(levelNumber);
+
+    /// <summary>The level after the highest one beaten opens the first time it is shown.</summary>
+    protected override void ShowUnlock()
     {
-        if (GameManager.Instance is { } gameManager)
-        {
-            gameManager.levelToLoad = levelData;
-            gameManager.levelNumber = levelNumber;
-        }
+        Trigger(unlockTrigger);
+        stringSettings.SaveLevelStatus(levelData!, StringsSettings.Unlocked);
+        levelStatus = StringsSettings.Unlocked;
     }
 
-    private void ShowState()
-    {
-        switch (buttonState)
-        {
-            case ButtonState.Active:
-                ShowInProgress();
-                break;
-            case ButtonState.Completed:
-                ShowCompleted();
-                break;
-            case ButtonState.Unlock:
-                Trigger(unlockTrigger);
-                stringSettings.SaveLevelStatus(levelData!, StringsSettings.Unlocked);
-                levelStatus = StringsSettings.Unlocked;
-                break;
-            case ButtonState.Locked:
-                Trigger(lockedTrigger);
-                break;
-            case ButtonState.ComingSoon:
-                comingSoonParent?.SetActive(true);
-                break;
-        }
-    }
+    protected override void ShowComingSoon() => comingSoonParent?.SetActive(true);
 }

@@ -13,14 +13,7 @@ public sealed class ClassicLevelPopup : AbstractLevelPopup
     /// <summary>The corner radius the level's picture is cut to; 0 shows it square.</summary>
     public int pictureCornerRadius;
 
-    public static ClassicLevelPopup? Instance
-    {
-        get
-        {
-            var slot = World.Current.Local<SingletonSlot<ClassicLevelPopup>>();
-            return EngineObject.Exists(slot.instance) ? slot.instance : null;
-        }
-    }
+    public static ClassicLevelPopup? Instance => SingletonSlot<ClassicLevelPopup>.Live;
 
     public void OpenPopup(AbstractLevelButton classicLevelButton)
     {

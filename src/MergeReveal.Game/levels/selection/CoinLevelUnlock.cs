@@ -22,8 +22,11 @@ public sealed class CoinLevelUnlock : MonoBehaviour
     /// <summary>The coin buttons of the popup's layouts.</summary>
     public TwoImageButton[] coinButtons = [];
 
+    /// <summary>The energy bonus of the layout with energy: where the granted energy sets off.</summary>
+    public Text? energyAmountText;
+
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     [NonSerialized]
     private bool bound;
@@ -64,6 +67,7 @@ public sealed class CoinLevelUnlock : MonoBehaviour
         if (EnergyManager.Instance is { useEnergy: true } energy)
         {
             energy.UpdateEnergy(UnlockEnergy, true);
+            energy.FlyingEnergies(UnlockEnergy, (energyAmountText?.transform ?? transform).position);
         }
 
         PurchaseLevelManager.Instance?.ClosePopup();

@@ -23,6 +23,9 @@ public sealed class DailyLevelButton : AbstractLevelButton
     /// <summary>Shown while the daily catalogue holds no level.</summary>
     public string noDailyLevelText = string.Empty;
 
+    /// <summary>The wins counted when the button was last set up.</summary>
+    private int levelsWon;
+
     public override void SetupButton(GameLevelData? lvlData)
     {
         // The button always shows today's daily level, whatever it is given.
@@ -35,14 +38,14 @@ public sealed class DailyLevelButton : AbstractLevelButton
 
         levelData = daily;
         ShowPicture(daily.popupThumbnail);
-        var completed = PlayerPrefs.GetInt(stringSettings._totalLevelsCompleted, 0);
-        if (completed < levelsToUnlock)
+        levelsWon = PlayerPrefs.GetInt(stringSettings._totalLevelsCompleted, 0);
+        if (levelsWon < levelsToUnlock)
         {
             buttonState = ButtonState.Locked;
         }
         else
         {
-            levelStatus = ReadStatus(daily, StringsSettings.Unlocked);
+            levelStatus = stringSettings.LoadLevelStatus(daily, StringsSettings.Unlocked);
             ResetAllTriggers();
             ShowDailyText(Engine.Calendar.UtcNow.ToString("MMM d", CultureInfo.InvariantCulture));
             buttonState = levelStatus >= StringsSettings.Completed ? ButtonState.Completed
@@ -50,7 +53,7 @@ public sealed class DailyLevelButton : AbstractLevelButton
                 : ButtonState.Unlock;
         }
 
-        ShowState(completed);
+        ShowState();
     }
 
     public override void PlayLevel()
@@ -61,13 +64,10 @@ public sealed class DailyLevelButton : AbstractLevelButton
         PlayerPrefs.SetInt(stringSettings.playingDaily, 1);
         if (DailyLevelsController.Instance is { } daily)
         {
-            CountPlay(daily.DailyLevelNumber);
+            stringSettings.CountPlay(daily.DailyLevelNumber);
         }
 
-        if (levelData is { downloadMode: GameLevelData.DownloadMode.External } remote && BundleWebLoader.Instance is { } loader && !loader.AlreaydDownloaded(remote))
-        {
-            loader.DownloadLevel(remote);
-        }
+        LevelButtonRules.DownloadIfRemote(levelData);
 
         SceneManager.LoadScene(SceneNames.Daily);
     }
@@ -110,44 +110,34 @@ public sealed class DailyLevelButton : AbstractLevelButton
     private static GameLevelData? DailyLevel() =>
         DailyLevelsController.Instance is { gameLevels.Count: > 0 } daily ? daily.CurrentLevel : null;
 
-    private void ShowState(int completed)
+    /// <summary>Unlocked: the unlock animation with its sound the first time it is shown, an unstarted level afterwards.</summary>
+    protected override void ShowUnlock()
     {
-        switch (buttonState)
+        if (stringSettings.HasUnlocked(levelData!))
         {
-            case ButtonState.Active:
-                ShowInProgress();
-                break;
-            case ButtonState.Completed:
-                ShowCompleted();
-                break;
-            case ButtonState.Unlock:
-                if (stringSettings.HasUnlocked(levelData!))
-                {
-                    Trigger(inProgressTrigger);
-                }
-                else
-                {
-                    PlayRevealSound();
-                    Trigger(unlockTrigger);
-                    stringSettings.SetFirstUnlock(levelData!);
-                }
+            Trigger(inProgressTrigger);
+        }
+        else
+        {
+            LevelButtonRules.PlayRevealSound(this);
+            Trigger(unlockTrigger);
+            stringSettings.SetFirstUnlock(levelData!);
+        }
 
-                if (progressText is not null)
-                {
-                    progressText.text = "0%";
-                }
+        if (progressText is not null)
+        {
+            progressText.text = "0%";
+        }
+    }
 
-                break;
-            case ButtonState.Locked:
-                Trigger(lockedTrigger);
-                var missing = levelsToUnlock - completed;
-                ShowDailyText("Complete " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more level to unlock!" : " more levels to unlock!"));
-                if (dailyText is not null && lockedTextSize > 0)
-                {
-                    dailyText.fontSize = lockedTextSize;
-                }
-
-                break;
+    /// <summary>Locked: how many more wins open the daily level.</summary>
+    protected override void ShowLocked()
+    {
+        var missing = levelsToUnlock - levelsWon;
+        ShowDailyText("Complete " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more level to unlock!" : " more levels to unlock!"));
+        if (dailyText is not null && lockedTextSize > 0)
+        {
+            dailyText.fontSize = lockedTextSize;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
@@ -22,8 +21,6 @@ public sealed class LevelButton : MonoBehaviour
     public const string ActiveTrigger = "active";
     public const string RefusedTrigger = "no";
 
-    private const float RevealSoundDelay = 0.5f;
-
     private static readonly string[] StateTriggers =
         [CompleteTrigger, ClassicLockedTrigger, PremiumLockedTrigger, NormalTrigger, ClassicUnlockTrigger, PremiumUnlockTrigger, ActiveTrigger];
 
@@ -43,20 +40,20 @@ public sealed class LevelButton : MonoBehaviour
     public Button? levelButton;
 
     [NonSerialized]
-    public GameLevelData? levelData;
+    internal GameLevelData? levelData;
 
     /// <summary>The level's index in the classic catalogue.</summary>
     [NonSerialized]
-    public int buttonIndex;
+    internal int buttonIndex;
 
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     [NonSerialized]
-    public bool playable;
+    internal bool playable;
 
     [NonSerialized]
-    public float levelStatus;
+    internal float levelStatus;
 
     private bool Completed => levelStatus >= StringsSettings.Completed;
 
@@ -70,7 +67,7 @@ public sealed class LevelButton : MonoBehaviour
         ShowLevel(lvlData);
 
         // A level shown for the first time is locked until the rules below open it.
-        levelStatus = ReadStatus(lvlData, StringsSettings.Locked);
+        levelStatus = stringSettings.LoadLevelStatus(lvlData, StringsSettings.Locked);
         if (fakeLvl)
         {
             ShowLocked();
@@ -95,7 +92,7 @@ public sealed class LevelButton : MonoBehaviour
         this.fakeLevel = fakeLevel;
         buttonIndex = GameLevelsController.Instance?.gameLevels.IndexOf(lvlData) ?? -1;
         ShowLevel(lvlData);
-        levelStatus = ReadStatus(lvlData, lvlData.isPaid ? StringsSettings.Locked : StringsSettings.Unlocked);
+        levelStatus = stringSettings.LoadLevelStatus(lvlData, lvlData.isPaid ? StringsSettings.Locked : StringsSettings.Unlocked);
         if (fakeLevel || levelStatus < StringsSettings.Unlocked)
         {
             ShowLocked();
@@ -155,9 +152,8 @@ public sealed class LevelButton : MonoBehaviour
         LevelButtonsManager.Instance?.LevelStarted(buttonIndex);
         SelectionFeedback.Play(SelectionFeedback.GenericButton);
         HapticManager.Soft();
-        var key = stringSettings.TimesReplayedKey(buttonIndex);
-        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
-        DownloadIfRemote();
+        stringSettings.CountPlay(buttonIndex);
+        LevelButtonRules.DownloadIfRemote(levelData);
         SceneManager.LoadScene(SceneNames.Game);
     }
 
@@ -227,21 +223,7 @@ public sealed class LevelButton : MonoBehaviour
         playable = true;
         if (Completed)
         {
-            if (stringSettings.HasCompleted(levelData!))
-            {
-                buttonAnimator?.SetTrigger(NormalTrigger);
-            }
-            else
-            {
-                if (AudioManager.Instance is { } audio)
-                {
-                    StartCoroutine(audio.AudioWithDelay(SelectionFeedback.Reveal, RevealSoundDelay));
-                }
-
-                buttonAnimator?.SetTrigger(CompleteTrigger);
-                stringSettings.SetFirstCompletion(levelData!);
-            }
-
+            LevelButtonRules.ShowCompletion(this, stringSettings, levelData!, buttonAnimator, CompleteTrigger, NormalTrigger);
             return;
         }
 
@@ -257,7 +239,7 @@ public sealed class LevelButton : MonoBehaviour
 
         if (progressText is not null)
         {
-            progressText.text = ((int)(levelStatus * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            progressText.text = LevelButtonRules.ProgressText(levelStatus);
         }
     }
 
@@ -302,29 +284,11 @@ public sealed class LevelButton : MonoBehaviour
         }
     }
 
-    private void DownloadIfRemote()
-    {
-        if (levelData is { downloadMode: GameLevelData.DownloadMode.External } remote && BundleWebLoader.Instance is { } loader && !loader.AlreaydDownloaded(remote))
-        {
-            loader.DownloadLevel(remote);
-        }
-    }
-
     private void ResetTriggers()
     {
         foreach (var trigger in StateTriggers)
         {
             buttonAnimator?.ResetTrigger(trigger);
         }
-    }
-
-    private float ReadStatus(GameLevelData level, float missing)
-    {
-        if (!stringSettings.HasLevelStatus(level))
-        {
-            stringSettings.SaveLevelStatus(level, missing);
-        }
-
-        return stringSettings.LoadLevelStatus(level);
     }
 }

@@ -38,11 +38,11 @@ public sealed class LevelButtonsManager : SceneSingleton<LevelButtonsManager>, I
 
     /// <summary>The number of cells of the classic grid: the free levels and their fillers.</summary>
     [NonSerialized]
-    public int gridSize;
+    internal int gridSize;
 
     /// <summary>The free levels of the classic catalogue, in order.</summary>
     [NonSerialized]
-    public List<GameLevelData> classicLevels = [];
+    internal List<GameLevelData> classicLevels = [];
 
     /// <summary>Raised with whether the level can be played and its index.</summary>
     public event Action<bool, int>? OnLevelClicked;

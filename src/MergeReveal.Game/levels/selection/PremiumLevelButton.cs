@@ -20,10 +20,10 @@ public sealed class PremiumLevelButton : AbstractLevelButton
 
     /// <summary>The index of the level in the classic catalogue's full list.</summary>
     [NonSerialized]
-    public int levelNumber;
+    internal int levelNumber;
 
     [NonSerialized]
-    public bool fakeLevel;
+    internal bool fakeLevel;
 
     public override void SetupButton(GameLevelData? lvlData)
     {
@@ -40,7 +40,7 @@ public sealed class PremiumLevelButton : AbstractLevelButton
             levelNumber = GameLevelsController.Instance?.gameLevels.IndexOf(lvlData) ?? -1;
             ShowPicture(lvlData.buttonSprite);
             comingSoonParent?.SetActive(false);
-            levelStatus = ReadStatus(lvlData, StringsSettings.Locked);
+            levelStatus = stringSettings.LoadLevelStatus(lvlData, StringsSettings.Locked);
             ResetAllTriggers();
             buttonState = StateOf(levelStatus, ButtonState.Locked);
         }
@@ -48,74 +48,44 @@ public sealed class PremiumLevelButton : AbstractLevelButton
         ShowState();
     }
 
-    public override void ButtonClicked()
-    {
-        switch (buttonState)
-        {
-            case ButtonState.Active:
-                PlayLevel();
-                SaveLevelData();
-                break;
-            case ButtonState.Completed:
-                ShowPopup();
-                SaveLevelData();
-                break;
-            default:
-                if (!fakeLevel && levelData is not null)
-                {
-                    PurchaseLevelManager.Instance?.OpenPopup(levelData, this);
-                }
-
-                HapticManager.Soft();
-                SelectionFeedback.Play(SelectionFeedback.SelectLevel);
-                break;
-        }
-    }
-
     public override void PlayLevel() => PlayCatalogueLevel(levelNumber);
 
-    protected override void SaveLevelData()
+    protected override void SaveLevelData() => SaveCatalogueLevel(levelNumber);
+
+    /// <summary>A locked premium level offers itself for coins.</summary>
+    protected override void PressedUnplayable()
     {
-        if (GameManager.Instance is { } gameManager)
+        if (!fakeLevel && levelData is not null)
         {
-            gameManager.levelToLoad = levelData;
-            gameManager.levelNumber = levelNumber;
+            PurchaseLevelManager.Instance?.OpenPopup(levelData, this);
         }
+
+        HapticManager.Soft();
+        SelectionFeedback.Play(SelectionFeedback.SelectLevel);
     }
 
-    private void ShowState()
+    /// <summary>A bought level: its unlock animation the first time it is shown, its progress afterwards.</summary>
+    protected override void ShowActive()
     {
-        switch (buttonState)
+        if (stringSettings.HasUnlocked(levelData!))
         {
-            case ButtonState.Active:
-                if (stringSettings.HasUnlocked(levelData!))
-                {
-                    Trigger(inProgressTrigger);
-                }
-                else
-                {
-                    Trigger(unlockTrigger);
-                    stringSettings.SetFirstUnlock(levelData!);
-                }
-
-                ShowProgressText();
-                canBePlayed = true;
-                progressionParent?.SetActive(levelStatus != StringsSettings.Unlocked);
-                break;
-            case ButtonState.Completed:
-                ShowCompleted();
-                break;
-            case ButtonState.Locked:
-                Trigger(lockedTrigger);
-                ShowPrice();
-                break;
-            case ButtonState.ComingSoon:
-                comingSoonParent?.SetActive(true);
-                break;
+            Trigger(inProgressTrigger);
         }
+        else
+        {
+            Trigger(unlockTrigger);
+            stringSettings.SetFirstUnlock(levelData!);
+        }
+
+        ShowProgressText();
+        canBePlayed = true;
+        progressionParent?.SetActive(levelStatus != StringsSettings.Unlocked);
     }
 
-    private void ShowPrice()
+    protected override void ShowComingSoon() => comingSoonParent?.SetActive(true);
+
+    /// <summary>The price tag of a level still to buy.</summary>
+    protected override void ShowLocked()
     {
         priceTag?.SetActive(true);
         if (priceText is not null && levelData is not null)

@@ -12,13 +12,13 @@ public sealed class PremiumListManager : SceneSingleton<PremiumListManager>, ISc
     public ScrollGrid? premiumGrid;
 
     [NonSerialized]
-    public List<GameLevelData> premiumLevels = [];
+    private List<GameLevelData> premiumLevels = [];
 
     [NonSerialized]
-    public int gridSize;
+    internal int gridSize;
 
     [NonSerialized]
-    public bool hasInit;
+    private bool hasInit;
 
     /// <summary>Shows the premium grid, filled the first time and refilled afterwards.</summary>
     public void SetupList()

@@ -28,10 +28,10 @@ public sealed class PurchaseLevelManager : SceneSingleton<PurchaseLevelManager>
     public Button[] closeButtons = [];
 
     [NonSerialized]
-    public PremiumLevelButton? currentLevelButton;
+    private PremiumLevelButton? currentLevelButton;
 
     [NonSerialized]
-    public GameLevelData? currentLevelData;
+    private GameLevelData? currentLevelData;
 
     public void OpenPopup(GameLevelData levelData, PremiumLevelButton buttonClicked)
     {

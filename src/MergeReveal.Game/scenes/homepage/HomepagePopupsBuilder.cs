@@ -47,6 +47,7 @@ public static class HomepagePopupsBuilder
         manager.closeButtons = [withEnergy.Close, plain.Close];
         manager.coinButton = unlock;
         unlock.coinButtons = [withEnergy.Coins, plain.Coins];
+        unlock.energyAmountText = withEnergy.EnergyBonus;
         holder.SetActive(true);
         return manager;
     }
@@ -61,7 +62,7 @@ public static class HomepagePopupsBuilder
         return picture;
     }
 
-    private static (GameObject Popup, Image Picture, TwoImageButton Coins, Button Close) UnlockLayout(string name, Engine.Transform root, bool energyBonus)
+    private static (GameObject Popup, Image Picture, TwoImageButton Coins, Button Close, Text? EnergyBonus) UnlockLayout(string name, Engine.Transform root, bool energyBonus)
     {
         var (popup, card) = PanelParts.Card(name, root, PopupCardSize, "Premium picture");
         var picture = Picture(card.transform, 70f);
@@ -70,16 +71,17 @@ public static class HomepagePopupsBuilder
         PanelParts.Icon(crown.transform, InterfaceArt.Crown, Middle, new Vector2(0f, 3f), 80f);
         var lineY = 70f - (PopupPictureSize / 2f) - 60f;
         Label("Pitch", card.transform, "Unlock this picture with coins", 42, QuietInk, Middle, new Vector2(0f, lineY), new Vector2(PopupCardSize.X - 100f, 60f), bold: false);
+        Text? amount = null;
         if (energyBonus)
         {
             var bonus = Rect("Energy Bonus", card.transform, Middle, new Vector2(0f, lineY - 64f), new Vector2(420f, 64f));
             PanelParts.Icon(bonus, InterfaceArt.Energy, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 60f);
-            Label("Amount", bonus, "+" + CoinLevelUnlock.UnlockEnergy + " energy", 44, Ink, Middle, new Vector2(30f, 0f), new Vector2(320f, 64f));
+            amount = Label("Amount", bonus, "+" + CoinLevelUnlock.UnlockEnergy + " energy", 44, Ink, Middle, new Vector2(30f, 0f), new Vector2(320f, 64f));
         }
 
         var coins = CoinButton(card.transform, new Vector2(0f, ActionY));
         var close = PanelParts.CloseCross(card.transform);
-        return (popup, picture, coins, close);
+        return (popup, picture, coins, close, amount);
     }
 
     /// <summary>The price button: gold with the price while it can buy, grey with a note while the coins fall short.</summary>

@@ -77,11 +77,7 @@ internal sealed class LoaderWorld : IDisposable
         }
     }
 
-    public void Click(Button button)
-    {
-        CanvasSystem.Of(Game.World).Refresh();
-        Game.Driver.Click(((RectTransform)button.transform).worldRect.center);
-    }
+    public void Click(Button button) => Game.Click(button);
 
     public bool SceneLoaded(string scene) => Game.World.Log.Entries.Skip(logStart).Any(e => e.Message == $"Scene '{scene}' loaded.");
 

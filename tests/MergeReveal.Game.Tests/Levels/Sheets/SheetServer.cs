@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
-using System.Net.Sockets;
 using System.Text;
-using MergeReveal.Game.Tests.Support;
+using MergeReveal.TestSupport;
 
 namespace MergeReveal.Game.Tests.Levels.Sheets;
 
@@ -9,34 +7,24 @@ namespace MergeReveal.Game.Tests.Levels.Sheets;
 /// A loopback server that records each request line and answers every request the same way:
 /// with a fixed response, or never (holding the connection until the client leaves).
 /// </summary>
-internal sealed class SheetServer : RawLoopbackServer
+internal sealed class SheetServer : IDisposable
 {
-    private readonly ConcurrentQueue<string> requestLines = new();
-    private volatile byte[]? response;
+    private readonly LoopbackHttpServer server = new();
 
-    public string Prefix => $"http://127.0.0.1:{Port}/spreadsheets/d/";
+    public SheetServer() => server.HandleOthers(LoopbackHttpServer.WaitForClientToCloseAsync);
 
-    public IReadOnlyList<string> RequestLines => [.. requestLines];
+    public string Prefix => $"http://127.0.0.1:{server.Port}/spreadsheets/d/";
+
+    public IReadOnlyList<string> RequestLines => server.RequestLines;
 
     /// <summary>Answers with <paramref name="status"/> and the body; until called, requests get no answer.</summary>
     public void Answer(int status, string reason, byte[] body) =>
-        response = [.. Head(status, reason, "text/csv", body.Length), .. body];
+        server.HandleOthers((stream, token) => LoopbackHttpServer.WriteResponseAsync(stream, status, reason, body, "text/csv", token));
 
     public void Answer(int status, string reason, string body) => Answer(status, reason, Encoding.UTF8.GetBytes(body));
 
     /// <summary>An address on which nothing listens.</summary>
-    public static string RefusingPrefix() => $"http://127.0.0.1:{RefusingPort()}/spreadsheets/d/";
+    public static string RefusingPrefix() => $"http://127.0.0.1:{LoopbackHttpServer.RefusingPort()}/spreadsheets/d/";
 
-    protected override async Task AnswerAsync(NetworkStream stream, string requestLine, CancellationToken token)
-    {
-        requestLines.Enqueue(requestLine);
-        if (response is { } answer)
-        {
-            await stream.WriteAsync(answer, token);
-        }
-        else
-        {
-            await WaitForCloseAsync(stream, token);
-        }
-    }
+    public void Dispose() => server.Dispose();
 }
