@@ -93,6 +93,18 @@ public sealed class AdsInPlayTests
         Assert.Equal(GameStatus.Play, LevelSettings.Instance!.gameStatus);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_out_of_energy_popup_of_a_level_keeps_the_remote_choice_of_always_offering_the_video(bool always)
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("offer", 5, 1, ["x1"])), remoteSettings: SettingsDocument.Of(useEnergy: true, alwaysRvsOnPopups: always));
+        game.StepUntilBoardFilled();
+
+        Assert.Equal(always, AB_SettingsManager.Instance!.alwaysRvsOnPopups);
+        Assert.Equal(always, Game.Economy.OutOfEnergyManager.Instance!.alwaysRvsOnPopups);
+    }
+
     [Fact]
     public void A_lost_connection_pauses_the_level_behind_its_popup_until_a_retry_finds_the_network()
     {

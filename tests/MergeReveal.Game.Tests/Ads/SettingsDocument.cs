@@ -13,7 +13,8 @@ internal static class SettingsDocument
         bool inBetweenStages = false,
         bool hasBanner = false,
         int daysWithoutBanner = 0,
-        bool hasBannerOnGameplay = false) =>
+        bool hasBannerOnGameplay = false,
+        bool alwaysRvsOnPopups = false) =>
         new JsonObject
         {
             ["ADPlacement"] = new JsonObject
@@ -21,7 +22,7 @@ internal static class SettingsDocument
                 ["inBetweenStages"] = inBetweenStages,
                 ["beginningOfLevel"] = false,
                 ["levelsWithoutADS"] = levelsWithoutADS,
-                ["alwaysRvsOnPopups"] = false,
+                ["alwaysRvsOnPopups"] = alwaysRvsOnPopups,
                 ["daysWithoutADS"] = daysWithoutADS,
             },
             ["EnergySettings"] = new JsonObject
