@@ -6,6 +6,7 @@ using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Platform;
+using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Autoplay;
 
@@ -52,6 +53,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 yield return new WaitForSeconds(SettleAfterWin);
                 PressFirstButtonOf(UIManager.Instance?.winPanel);
                 yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win });
+                continue;
+            }
+
+            if (FindObjectOfType<RateDialog>() is { } rating && rating.closeButtons.FirstOrDefault(b => b.IsInteractable()) is { } notNow)
+            {
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(notNow);
+                yield return new WaitUntil(() => !rating.IsAlive);
                 continue;
             }
 
