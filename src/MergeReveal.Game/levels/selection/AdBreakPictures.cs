@@ -30,33 +30,38 @@ public static class AdBreakPictures
             return null;
         }
 
-        var (level, title, caption) = candidates[Rand.Range(0, candidates.Count)];
-        return new AdBreakPicture(LevelPictures.Card(level.buttonSprite ?? level.refSprite, PictureSize, CornerRadius), title, caption);
+        var (image, title, caption) = candidates[Rand.Range(0, candidates.Count)];
+        return new AdBreakPicture(LevelPictures.Card(image, PictureSize, CornerRadius), title, caption);
     }
 
-    private static List<(GameLevelData Level, string Title, string Caption)> Candidates()
+    /// <summary>The image that shows a level on the home page: its card, its reference picture, its drawing or its background.</summary>
+    private static string? ImageOf(GameLevelData level) =>
+        level.buttonSprite ?? level.refSprite ?? level.drawingNotFinishedSprite ?? level.picture?.Background.Image;
+
+    private static List<(string Image, string Title, string Caption)> Candidates()
     {
         var levels = GameLevelsController.Instance?.gameLevels ?? [];
         var settings = StringsSettings.Asset;
         var beaten = PlayerPrefs.GetInt(settings.highestLevelBeaten, -1);
-        var candidates = new List<(GameLevelData, string, string)>();
+        var candidates = new List<(string, string, string)>();
         var free = 0;
         foreach (var level in levels)
         {
+            var image = ImageOf(level);
             if (level.isPaid)
             {
-                if (!settings.HasUnlocked(level))
+                if (image is not null && !settings.HasUnlocked(level))
                 {
-                    candidates.Add((level, "A premium picture", $"Unlock it on the home page for {CurrencyManager.DisplayPrice(level.price)} coins"));
+                    candidates.Add((image, "A premium picture", $"Unlock it on the home page for {CurrencyManager.DisplayPrice(level.price)} coins"));
                 }
 
                 continue;
             }
 
             // The level after the last one beaten is the one being played: the picture shows what comes after it.
-            if (free > beaten + 1 && free <= beaten + 1 + UpcomingShown)
+            if (image is not null && free > beaten + 1 && free <= beaten + 1 + UpcomingShown)
             {
-                candidates.Add((level, "Coming up: Level " + (free + 1).ToString(CultureInfo.InvariantCulture), "A new picture is waiting for you"));
+                candidates.Add((image, "Coming up: Level " + (free + 1).ToString(CultureInfo.InvariantCulture), "A new picture is waiting for you"));
             }
 
             free++;
