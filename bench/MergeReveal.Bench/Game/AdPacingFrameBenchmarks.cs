@@ -11,10 +11,11 @@ using MergeReveal.Game.Progress;
 namespace MergeReveal.Bench.Game;
 
 /// <summary>
-/// The steady-state frame of the engine benchmark's busy world with the run's services alive:
-/// the energy system on, the ad pacing with its rules, the banner up with room made for it on
-/// a canvas that frames the camera, the connectivity watch looking every few seconds and the
-/// remote settings loaded. They should add nothing measurable and allocate nothing per frame.
+/// The steady-state frame of the engine benchmark's busy world with the run's services alive,
+/// against the same world without them: the energy system on (its countdown every physics
+/// step), and the ad pacing with its rules, the banner up with room made for it on a canvas that
+/// frames the camera, the connectivity watch looking every few seconds and the remote settings
+/// loaded. They should add nothing measurable and allocate nothing per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class AdPacingFrameBenchmarks
@@ -22,6 +23,17 @@ public class AdPacingFrameBenchmarks
     private const float FrameSeconds = 1f / 60f;
 
     private World world = null!;
+
+    public enum Alive
+    {
+        None,
+        Energy,
+        AdPacing,
+        Both,
+    }
+
+    [Params(Alive.None, Alive.Energy, Alive.AdPacing, Alive.Both)]
+    public Alive services;
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +45,10 @@ public class AdPacingFrameBenchmarks
             "the benchmark's settings");
         world.Scenes.Register("Bench", BuildScene);
         world.LoadScene("Bench");
+        if (services == Alive.Energy)
+        {
+            EnergyManager.Instance!.SetupEnergy(true);
+        }
 
         // Past the start-up wait, the banner up and the watch running, with every list grown.
         for (var i = 0; i < 600; i++)
@@ -47,13 +63,24 @@ public class AdPacingFrameBenchmarks
     [Benchmark]
     public void SteadyStateFrame() => world.Step(FrameSeconds);
 
-    private static void BuildScene(Scene scene)
+    private void BuildScene(Scene scene)
     {
         EngineFrameBenchmarks.BuildScene(scene);
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -10f);
+        if (services is Alive.Energy or Alive.Both)
+        {
+            Service<EnergyManager>(e => e.useEnergy = false);
+        }
 
-        Service<EnergyManager>(e => e.useEnergy = false);
+        if (services is Alive.AdPacing or Alive.Both)
+        {
+            AdPacing();
+        }
+    }
+
+    private static void AdPacing()
+    {
         Service<TrelmManager>(t => t.warningDuration = 2f);
         Service<PersistentBanner>(b => b.banner = new GameObject("Slot", b.transform));
         Service<NetworkCheckManager>(n => n.checkEveryAmountOfTime = 5f);
