@@ -50,9 +50,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             masks.Add(mask);
         }
 
+        var look = SceneRenderSettings.Of(world);
         foreach (var camera in cameras)
         {
-            DrawCamera(registry, camera, world.Time.frameCount);
+            DrawCamera(registry, camera, look, world.Time.frameCount);
         }
 
         clip.End();
@@ -61,7 +62,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         textures.EndFrame();
     }
 
-    private void DrawCamera(RenderRegistry registry, Camera camera, int frameNumber)
+    private void DrawCamera(RenderRegistry registry, Camera camera, SceneRenderSettings look, int frameNumber)
     {
         var view = new CameraView(camera, Viewport);
         clip.Begin(view.WindowRect);
@@ -101,6 +102,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                     break;
             }
         }
+
+        shaders.UseDefault();
+        SceneLookDrawer.Draw(look, camera, view);
     }
 
     public void Dispose()

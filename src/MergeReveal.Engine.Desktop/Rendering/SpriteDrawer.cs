@@ -47,8 +47,16 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         else
         {
             shaders.UseDefault();
-            quad.Draw(texture, renderer.color * material.color);
+            quad.Draw(texture, Tint(renderer, material));
         }
+    }
+
+    private static Color Tint(SpriteRenderer renderer, Material material)
+    {
+        var tint = renderer.color * material.color;
+        return material.shaderName == ShaderNames.VerticalFog
+            ? tint.WithAlpha(tint.A * Math.Clamp(material.GetFloat(ShaderNames.IntersectionThresholdMax), 0f, 1f))
+            : tint;
     }
 
     /// <summary>

@@ -47,6 +47,18 @@ public static class RenderSettings
         set => Active.ambientLight = value;
     }
 
+    public static AmbientMode ambientMode
+    {
+        get => Active.ambientMode;
+        set => Active.ambientMode = value;
+    }
+
+    public static float ambientIntensity
+    {
+        get => Active.ambientIntensity;
+        set => Active.ambientIntensity = value;
+    }
+
     public static Material? skybox
     {
         get => Active.skybox;

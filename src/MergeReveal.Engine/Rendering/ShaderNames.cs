@@ -12,6 +12,13 @@ public static class ShaderNames
     /// </summary>
     public const string NoiseDissolve = "Custom/NoiseDissolve";
 
+    /// <summary>
+    /// A layer of low fog: the sprite drawn in "_Color", its opacity scaled by
+    /// "_IntersectionThresholdMax" (0 clear, 1 the colour's own alpha).
+    /// </summary>
+    public const string VerticalFog = "Custom/VerticalFog";
+
     public const string CutoffHeight = "_CutoffHeight";
     public const string NoiseScale = "_NoiseScale";
+    public const string IntersectionThresholdMax = "_IntersectionThresholdMax";
 }

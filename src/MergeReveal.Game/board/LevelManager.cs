@@ -47,6 +47,9 @@ public sealed class LevelManager : AbstractLevelManager
     /// <summary>A draw level is being set up: its line input goes on and its zoom button shows.</summary>
     public event Action? OnDrawLevelSetup;
 
+    /// <summary>Raised with the finished picture once a preview shows it whole, for the scene to let the player turn it.</summary>
+    public event Action<Engine.Transform>? OnPreviewShown;
+
     /// <summary>The coins of the first-experience claim: more when energy is in use, as merges then cost.</summary>
     public static int FirstExperienceCoins => EnergyManager.EnergyInUse ? FirstExperienceCoinsWithEnergy : FirstExperienceCoinsWithoutEnergy;
 
@@ -154,6 +157,7 @@ public sealed class LevelManager : AbstractLevelManager
         ui?.EnablePanel(ui.viewPanel, 0f);
         if (backgroundTransform is not null)
         {
+            OnPreviewShown?.Invoke(backgroundTransform);
             Animate.Scale(backgroundTransform, Vector3.One * backgroundEndScale, backgroundScalingDuration, backgroundEasingType);
             Animate.MoveY(backgroundTransform, backgroundEndYPos, backgroundEndYDuration, backgroundEndEasing);
         }

@@ -3,6 +3,7 @@ namespace MergeReveal.Game.Core;
 /// <summary>Sorting orders of the level scene, back to front.</summary>
 public static class DrawOrder
 {
+    public const int Backdrop = -100;
     public const int BoardBackdrop = -20;
     public const int Cell = -10;
     public const int CellBorder = -9;
@@ -18,6 +19,7 @@ public static class DrawOrder
     public const int DrawingLine = 5;
     public const int Dot = 7;
     public const int Celebration = 6;
+    public const int LowFog = 8;
     public const int Piece = 10;
     public const int Effects = 20;
 }

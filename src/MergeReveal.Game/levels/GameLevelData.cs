@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Environment;
 using MergeReveal.Game.Levels.Content;
 
 namespace MergeReveal.Game.Levels;
@@ -49,6 +50,9 @@ public class GameLevelData : EngineObject
 
     /// <summary>The picture and its buttons are shown mirrored (a half turn about the vertical axis).</summary>
     public bool levelFlipped;
+
+    /// <summary>The environment preset that dresses the level's scene; none leaves it undressed.</summary>
+    public EnvironmentManager.Backgrounds? environment;
 
     /// <summary>A hook for level kinds that prepare data when their level is loaded.</summary>
     public virtual void LoadData()

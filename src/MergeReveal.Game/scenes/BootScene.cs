@@ -12,6 +12,7 @@ using MergeReveal.Game.Progress;
 using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell;
+using MergeReveal.Game.Shell.Notifications;
 
 namespace MergeReveal.Game.Scenes;
 
@@ -41,7 +42,8 @@ public static class BootScene
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
-        Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        var classic = Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
+        classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
         Persistent<BundleWebLoader>("BundleWebLoader", LoadingScreen.Build);
         Persistent<EnergyManager>("EnergyManager", SetUpEnergy);
@@ -50,6 +52,7 @@ public static class BootScene
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
         Persistent<TrelmManager>("TrelmManager", AdWarningPopup.Build);
+        Persistent<NotificationSystem>("NotificationSystem", n => NotificationTexts.ApplyTo(n, contentRoot));
         Persistent<AppRating>("AppRating", rating =>
         {
             rating.levelToCall = BootValues.ReviewAfterLevel;

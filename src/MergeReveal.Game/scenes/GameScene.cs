@@ -36,6 +36,11 @@ public static class GameScene
 
         var board = level?.picture?.Board ?? RemoteBoard(level);
         var camera = SceneCamera.Create();
+        // A level dressed by an environment preset shows the preset's scenery; the others stand on the backdrop.
+        if (EnvironmentDressing.Build(level?.environment, GameContent.Current.Loaded?.Environments ?? []) is null)
+        {
+            BackdropBuilder.ForLevel(camera);
+        }
         var grid = BoardBuilder.Build(board?.Width ?? DefaultBoardSide, board?.Height ?? DefaultBoardRows);
         if (draw)
         {
@@ -60,6 +65,7 @@ public static class GameScene
         Hints(hud.Hint, draw);
         var zoom = DrawScene.Zoom(camera, hud.Zoom, draw);
         var lines = DrawScene.Lines();
+        manager.OnPreviewShown += PreviewTurn.Attach;
         manager.OnDrawLevelSetup += () =>
         {
             lines.playingDraw = true;
@@ -113,6 +119,9 @@ public static class GameScene
         input.draggable = LayerMask.Of(GameLayers.Draggable);
         input.dragDistance = 40f;
         input.diagonalMargin = 15f;
+        input.swerveDirection = InputController.SwerveDirection.Horizontal;
+        input.sensitivity = PreviewTurnPerScreenWidth;
+        input.swerveBounds = new Vector2(-PreviewTurnLimit, PreviewTurnLimit);
         go.SetActive(true);
     }
 

@@ -16,10 +16,11 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The home page: a warm header with the settings, the energy bar (the title while energy is
-/// off) and the coins; today's daily level; the tabs; and the scrolling grids of free and premium
-/// levels, with the popups of a completed level, of a premium unlock and of the energy offer. It
-/// holds the daily reset, which runs first so the page shows the new day's daily level, and the
-/// banner, for which the page makes room.
+/// off) and the coins; today's daily level; the tabs; the scrolling grids of free and premium
+/// levels over the current backdrop; the meter toward the next backdrop; and the popups of a
+/// completed level, of a premium unlock and of the energy offer. It holds the daily reset, which
+/// runs first so the page shows the new day's daily level, and the banner, for which the page
+/// makes room.
 /// </summary>
 public static class HomepageScene
 {
@@ -33,15 +34,18 @@ public static class HomepageScene
         SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
+        var backdrop = BackdropMeterBuilder.Backdrop(root, canvas.referenceResolution.Y);
         var band = Panel("Header Band", root, Top, new Vector2(0f, 60f), new Vector2(canvas.referenceResolution.X + 120f, GridTop + 50f), Accent, 90);
         band.raycastTarget = false;
+        Clouds(root);
         var title = Label("Title", root, HomepageValues.Title, 62, Ink, Top, TitlePosition, new Vector2(470f, 90f));
         title.raycastTarget = false;
         var flyingEnergy = Fill("Flying Energy", root);
         var energy = EnergyBarBuilder.Build(root, Top, EnergySceneValues.HeaderBarPosition, EnergySceneValues.HeaderBarSize, PanelFace, flyingEnergy);
         Heroes(energy.Holder.gameObject, title.gameObject);
 
-        DailyCardBuilder.Build(root);
+        var daily = DailyCardBuilder.Build(root);
+        SceneAnimators.Attach(DailyCardAnimator, daily.transform);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
         var classicGrid = Grid("Levels", root, LevelCellBuilder.Classic());
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
@@ -49,6 +53,7 @@ public static class HomepageScene
 
         var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
+        BackdropMeterBuilder.Build(root, backdrop);
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         HeaderOfferBuilder.Build(root, energy.Pill);
@@ -71,6 +76,38 @@ public static class HomepageScene
         go.SetActive(true);
     }
 
+    /// <summary>Soft clouds drifting across the header band, behind the title; the content's animator moves them.</summary>
+    private static void Clouds(Engine.Transform root)
+    {
+        var clouds = Rect("Clouds", root, Top, Vector2.Zero, Vector2.Zero);
+        foreach (var (name, position, size) in CloudShapes)
+        {
+            var cloud = Rect(name, clouds, Top, position, new Vector2(size * 2.2f, size));
+            Puff(cloud, new Vector2(-size * 0.55f, -size * 0.1f), size * 0.8f);
+            Puff(cloud, new Vector2(0f, size * 0.12f), size);
+            Puff(cloud, new Vector2(size * 0.6f, -size * 0.12f), size * 0.7f);
+        }
+
+        SceneAnimators.Attach(CloudsAnimator, clouds);
+        CloudsBounce(clouds);
+    }
+
+    /// <summary>A designer's test tween on the clouds: its key makes them bounce.</summary>
+    private static void CloudsBounce(Engine.Transform clouds)
+    {
+        var bounce = clouds.gameObject.AddComponent<Tween.TweenBasic>();
+        bounce.objectToAnimate = clouds;
+        bounce.animationType = Tween.AnimationType.Transform.Scale;
+        bounce.from = CloudsBounceFrom;
+        bounce.to = Vector3.One;
+        bounce.duration = CloudsBounceDuration;
+        bounce.easing = CloudsBounceEasing;
+        bounce.keyCode = CloudsBounceKey;
+    }
+
+    private static void Puff(Engine.Transform cloud, Vector2 position, float diameter) =>
+        Panel("Puff", cloud, new Vector2(0.5f, 0.5f), position, new Vector2(diameter, diameter), CloudColor, (int)(diameter / 2f)).raycastTarget = false;
+
     /// <summary>A grid under the tabs that reaches the bottom of the screen, whatever its height.</summary>
     private static ScrollGrid Grid(string name, Engine.Transform root, GameObject cellTemplate)
     {
@@ -79,7 +116,7 @@ public static class HomepageScene
         viewport.anchorMin = Vector2.Zero;
         viewport.anchorMax = Vector2.One;
         viewport.pivot = Top;
-        viewport.offsetMin = new Vector2(GridSideMargin, 0f);
+        viewport.offsetMin = new Vector2(GridSideMargin, BackdropValues.MeterHeight);
         viewport.offsetMax = new Vector2(-GridSideMargin, -GridTop);
         grid.cellTemplate = cellTemplate;
         grid.columns = GridColumns;

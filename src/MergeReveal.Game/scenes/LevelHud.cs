@@ -109,7 +109,8 @@ public static class LevelHud
         var panel = Screen("Win Panel", root);
         Veil("Veil", panel.transform, VeilColor);
         var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 920f), PanelFace, 64);
-        Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f);
+        Icon(card.transform, InterfaceArt.Trophy, new Vector2(0f, 320f), 220f).name = "Trophy";
+        SceneAnimators.Attach(WinTrophyAnimator, panel.transform);
         Label("Title", card.transform, "Picture complete!", 72, Ink, Middle, new Vector2(0f, 165f), new Vector2(800f, 100f));
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-70f, 50f), 90f);
         var reward = Label("Reward", card.transform, "+" + LevelCoins, 64, Gold, Middle, new Vector2(50f, 50f), new Vector2(200f, 90f));
@@ -214,10 +215,11 @@ public static class LevelHud
         return panel.gameObject;
     }
 
-    private static void Icon(Engine.Transform parent, string icon, Vector2 position, float size)
+    private static Image Icon(Engine.Transform parent, string icon, Vector2 position, float size)
     {
         var image = Rect("Icon", parent, Middle, position, new Vector2(size, size)).gameObject.AddComponent<Image>();
         image.sprite = ContentSprites.Current.Get(icon);
         image.raycastTarget = false;
+        return image;
     }
 }

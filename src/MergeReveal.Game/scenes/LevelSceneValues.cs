@@ -77,6 +77,16 @@ public static class LevelSceneValues
     public const float ZoomButtonSize = 170f;
     public static readonly Vector2 ZoomButtonPosition = new(-40f, 60f);
 
+    /// <summary>The turn of a previewed picture, in degrees, for a drag across the whole screen; and how far it may wind either way.</summary>
+    public const float PreviewTurnPerScreenWidth = 360f;
+    public const float PreviewTurnLimit = 3600f;
+
+    /// <summary>The content's animator that greets a win: it plays on the win panel's trophy each time the panel shows.</summary>
+    public const string WinTrophyAnimator = "winTrophy";
+
+    /// <summary>Re-applies a dressed level's environment every physics step, for tuning a preset while it runs.</summary>
+    public const bool EnvironmentTestMode = false;
+
     // Colours of the level scene; the shared ones are in the palette.
     public static readonly Color SceneBackground = Hex(0xFDF1DE);
     public static readonly Color BoardBackdrop = Hex(0xEBD3B8);

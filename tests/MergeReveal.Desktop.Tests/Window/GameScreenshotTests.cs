@@ -27,10 +27,12 @@ public sealed class GameScreenshotTests(GameScreenshotTests.Shot shot) : IClassF
     }
 
     [Fact]
-    public void The_level_opens_on_its_warm_background_with_the_board_below_the_picture()
+    public void The_level_opens_on_the_first_backdrop_with_the_board_below_the_picture()
     {
         var image = shot.Image;
-        Looks.Near(new Color(0.992f, 0.945f, 0.871f), image.At(6, 950));
+
+        // The meadow backdrop's faded grass in the bottom corner, beside the board.
+        Looks.Near(new Color(0.655f, 0.788f, 0.565f), image.At(6, 950), 0.06f);
 
         // The board's backdrop shows in its margin left of the first column (world x -2.6).
         Looks.Near(new Color(0.922f, 0.827f, 0.722f), image.At(62, 780), 0.05f);

@@ -66,10 +66,10 @@ public sealed class HomeScreenshotTests(HomeScreenshotTests.Shot shot) : IClassF
     }
 
     [Fact]
-    public void Below_the_grids_top_the_page_is_the_scenes_cream_between_the_cards()
+    public void Below_the_grids_top_the_first_backdrops_pale_sky_shows_between_the_cards()
     {
-        // The gap between the first and the second column of cards.
-        Looks.Near(new Color(0.992f, 0.945f, 0.871f), shot.Image.At(185, 525), 0.03f);
+        // The gap between the first and the second column of cards: the meadow's sky, faded into the page.
+        Looks.Near(new Color(0.871f, 0.922f, 0.922f), shot.Image.At(185, 525), 0.05f);
     }
 
     private static float Average(Screenshot image, int x, int y, int width, int height)

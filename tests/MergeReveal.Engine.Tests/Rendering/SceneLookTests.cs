@@ -32,6 +32,23 @@ public sealed class SceneLookTests : IDisposable
         Assert.Equal(0.2f, SceneRenderSettings.Of(game).fogDensity);
     }
 
+    [Theory]
+    [InlineData(false, FogMode.ExponentialSquared, 0.05f, 0f)]
+    [InlineData(true, FogMode.ExponentialSquared, 0f, 0f)]
+    [InlineData(true, FogMode.ExponentialSquared, 0.05f, 0.2212f)]
+    [InlineData(true, FogMode.Exponential, 0.05f, 0.3934f)]
+    [InlineData(true, FogMode.Linear, 0f, 0.0333f)]
+    [InlineData(true, FogMode.ExponentialSquared, 5f, 1f)]
+    public void The_fog_veils_a_flat_scene_by_its_mode_density_and_the_camera_distance(bool on, FogMode mode, float density, float expected)
+    {
+        var look = SceneRenderSettings.Of(world);
+        look.fog = on;
+        look.fogMode = mode;
+        look.fogDensity = density;
+
+        Assert.Equal(expected, look.FogAmount(10f), 3);
+    }
+
     [Fact]
     public void Masks_are_listed_while_live_and_a_custom_range_limits_what_they_clip()
     {

@@ -19,6 +19,7 @@ public sealed class LayerOrderTests
         ["Progress"],
         ["Platform"],
         ["Tween"],
+        ["Environment"],
         ["Shell"],
         ["Economy"],
         ["Ads"],

@@ -8,6 +8,8 @@ public sealed record LoadedContent(
     MergeChains Chains,
     IReadOnlyDictionary<string, GameLevelData> Levels,
     LevelCatalogue Catalogue,
+    IReadOnlyList<EnvironmentPreset> Environments,
+    IReadOnlyDictionary<string, AnimatorRecipe> Animators,
     IReadOnlyList<ContentError> Errors);
 
 /// <summary>
@@ -21,6 +23,8 @@ public static class ContentLoader
         var folder = new ContentFolder(contentRoot);
         var errors = new List<ContentError>();
         var chains = MergeChainsLoader.Load(folder, errors);
+        var environments = EnvironmentsLoader.Load(folder, errors);
+        var animators = AnimatorsLoader.Load(folder, errors);
         var levels = new LoadedLevels();
         foreach (var file in folder.LevelFiles())
         {
@@ -38,10 +42,20 @@ public static class ContentLoader
             }
 
             levels.Add(file, name, level);
+            CheckEnvironment(file, level, environments, errors);
         }
 
         var catalogue = CatalogueLoader.Load(folder, levels, errors);
-        return new LoadedContent(chains, levels.All, catalogue, errors);
+        return new LoadedContent(chains, levels.All, catalogue, environments, animators, errors);
+    }
+
+    /// <summary>A level that names a preset nobody wrote still plays, undressed; the slip is reported.</summary>
+    private static void CheckEnvironment(string file, GameLevelData? level, IReadOnlyList<EnvironmentPreset> environments, List<ContentError> errors)
+    {
+        if (level?.environment is { } wanted && !environments.Any(p => p.Settings.environmentID == wanted.ToString()))
+        {
+            errors.Add(new ContentError(file, "environment", $"no preset named '{wanted}' in {EnvironmentsLoader.File}"));
+        }
     }
 
     /// <summary>Loads the content and writes each problem to the current world's log as an error.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeReveal.Engine;
 
 namespace MergeReveal.Game.Levels.Content;
 
@@ -115,6 +116,23 @@ internal sealed class JsonFields
         return fallback;
     }
 
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color Colour(string field, Color fallback)
+    {
+        if (String(field) is not { } text)
+        {
+            return fallback;
+        }
+
+        if (text.Length is 7 or 9 && text[0] == '#' && Color.TryParseHtml(text, out var colour))
+        {
+            return colour;
+        }
+
+        Fail(field, "must be a colour written #RRGGBB or #RRGGBBAA");
+        return fallback;
+    }
+
     /// <summary>A point written as [x, y].</summary>
     public Vector2? Point(string field, bool required = false)
     {
@@ -129,6 +147,23 @@ internal sealed class JsonFields
         }
 
         Fail(field, PointRule);
+        return null;
+    }
+
+    /// <summary>A vector written [x, y] (its z is <paramref name="z"/>) or [x, y, z].</summary>
+    public Vector3? Vector(string field, float z, bool required = false)
+    {
+        if (Get(field, required) is not { } value)
+        {
+            return null;
+        }
+
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 2 or 3 && value.EnumerateArray().All(n => TryFinite(n, out _)))
+        {
+            return new Vector3(value[0].GetSingle(), value[1].GetSingle(), value.GetArrayLength() == 3 ? value[2].GetSingle() : z);
+        }
+
+        Fail(field, "must be a vector [x, y] or [x, y, z] of numbers");
         return null;
     }
 

@@ -1,5 +1,6 @@
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Environment;
 using MergeReveal.Game.Levels.Bundles;
 
 namespace MergeReveal.Game.Levels.Content;
@@ -45,6 +46,7 @@ internal static class LevelLoader
             drawingNotFinishedSprite = ContentImages.Optional(fields, "drawingNotFinishedSprite", images),
             drawingFinishedSprite = ContentImages.Optional(fields, "drawingFinishedSprite", images),
             levelFlipped = fields.Bool("levelFlipped"),
+            environment = fields.Has("environment") ? fields.Enum("environment", default(EnvironmentManager.Backgrounds)) : null,
         };
 
         if (level.price < 0f)

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Tween;
 using static MergeReveal.Game.Core.UI.Palette;
 
 namespace MergeReveal.Game.Scenes.Homepage;
@@ -28,6 +29,24 @@ public static class HomepageValues
     public static readonly Vector2 SettingsPosition = new(40f, -44f);
     public static readonly Vector2 CoinsPosition = new(-40f, -62f);
     public static readonly Vector2 TitlePosition = new(-70f, -114f);
+
+    // The drifting clouds of the header band: each cloud's name, start and height; the content's
+    // animators of these names move them and pulse the daily card.
+    public const string CloudsAnimator = "homeClouds";
+    public const string DailyCardAnimator = "dailyCardPulse";
+    public static readonly (string Name, Vector2 Position, float Size)[] CloudShapes =
+    [
+        ("Cloud A", new Vector2(-380f, -190f), 64f),
+        ("Cloud B", new Vector2(330f, -196f), 48f),
+    ];
+
+    public static readonly Color CloudColor = new(1f, 1f, 1f, 0.5f);
+
+    // The clouds' test tween: its key makes them bounce back from a smaller size.
+    public const KeyCode CloudsBounceKey = KeyCode.F9;
+    public static readonly Vector3 CloudsBounceFrom = new(0.85f, 0.85f, 1f);
+    public const float CloudsBounceDuration = 0.4f;
+    public const Easing.Type CloudsBounceEasing = Easing.Type.ElasticOut;
 
     // The daily card below the header.
     public const float DailyCardTop = 228f;
