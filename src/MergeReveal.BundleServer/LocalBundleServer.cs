@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -10,12 +11,17 @@ namespace MergeReveal.BundleServer;
 
 /// <summary>
 /// Serves the level bundles of one folder over HTTP on a free loopback port, so remote levels
-/// play on a machine with no other server. Only the folder's <c>.bundle</c> files are served:
-/// other files, hidden files, folder listings and paths that leave the folder are not found.
+/// play on a machine with no other server, and, when given one, the game's remote settings
+/// document at <see cref="SettingsPath"/>. Only the folder's <c>.bundle</c> files and that one
+/// document are served: other files, hidden files, folder listings and paths that leave the
+/// folder are not found.
 /// </summary>
 public sealed class LocalBundleServer : IAsyncDisposable, IDisposable
 {
     public const string BundleExtension = ".bundle";
+
+    /// <summary>Where the remote settings document is served, below the base address.</summary>
+    public const string SettingsPath = "settings/remote-config.json";
 
     private readonly WebApplication app;
 
@@ -28,7 +34,11 @@ public sealed class LocalBundleServer : IAsyncDisposable, IDisposable
     /// <summary>The address below which the folder's bundles are served, ending in '/'.</summary>
     public Uri BaseAddress { get; }
 
-    public static async Task<LocalBundleServer> StartAsync(string folder, CancellationToken cancellation = default)
+    /// <summary>The address of the remote settings document.</summary>
+    public Uri SettingsAddress => new(BaseAddress, SettingsPath);
+
+    /// <param name="settingsFile">The remote settings document to serve; a missing file is answered "not found".</param>
+    public static async Task<LocalBundleServer> StartAsync(string folder, string? settingsFile = null, CancellationToken cancellation = default)
     {
         var root = Path.GetFullPath(folder);
         if (!Directory.Exists(root))
@@ -53,6 +63,11 @@ public sealed class LocalBundleServer : IAsyncDisposable, IDisposable
             ContentTypeProvider = types,
             ServeUnknownFileTypes = false,
         });
+        if (settingsFile is not null)
+        {
+            var settings = Path.GetFullPath(settingsFile);
+            app.MapGet("/" + SettingsPath, () => File.Exists(settings) ? Results.File(settings, "application/json") : Results.NotFound());
+        }
 
         try
         {

@@ -26,10 +26,11 @@ public static class GameProgram
     {
         HostOptions options;
         Uri? bundlesUrl;
+        Uri? settingsUrl;
         try
         {
             options = HostOptionsParser.Parse(args);
-            bundlesUrl = RemoteLevels.ConfiguredAddress(options);
+            (bundlesUrl, settingsUrl) = RemoteLevels.ConfiguredAddresses(options);
         }
         catch (HostOptionsException ex)
         {
@@ -77,7 +78,7 @@ public static class GameProgram
         pending.ReplayInto(world.Log);
         world.Log.Info($"Data folder: {dataFolder}");
 
-        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl, content.PathOf(RemoteLevels.BundlesFolder));
+        using var bundleServer = RemoteLevels.Configure(world, bundlesUrl, settingsUrl, content);
         GameScenes.Register(world, content.Root, options.Autoplay ? AutoplayPlayer.Begin : null);
         moreScenes?.Invoke(world);
         var scene = options.Scene ?? firstScene;

@@ -1,3 +1,4 @@
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.Notifications;
@@ -42,7 +43,7 @@ public static class LevelToolCommand
         }
 
         var content = ContentLoader.Load(folder);
-        var problems = content.Errors.Select(e => e.ToString()).Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString())).ToList();
+        var problems = content.Errors.Select(e => e.ToString()).Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString())).Concat(ShippedSettings.Check(folder)).ToList();
         NotificationTexts.Read(folder, problems);
         foreach (var error in problems)
         {

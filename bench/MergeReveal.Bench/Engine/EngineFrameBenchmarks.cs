@@ -38,7 +38,7 @@ public class EngineFrameBenchmarks
     [Benchmark]
     public void SteadyStateFrame() => world.Step(FrameSeconds);
 
-    private static void BuildScene(Scene scene)
+    internal static void BuildScene(Scene scene)
     {
         for (var i = 0; i < BehaviourCount; i++)
         {

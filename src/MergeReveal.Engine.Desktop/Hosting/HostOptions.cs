@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>The address the remote levels' bundles are fetched below, instead of the game's own bundle server.</summary>
     public Uri? BundlesUrl { get; init; }
 
+    /// <summary>The address of the remote settings document, instead of the game's own.</summary>
+    public Uri? ConfigUrl { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
@@ -45,6 +48,7 @@ public sealed record HostOptions
           --frame-time SECONDS  advance the world by SECONDS each frame instead of by the real clock
           --autoplay            the game plays itself with the pointer
           --bundles-url URL     fetch the remote levels' bundles below URL instead of serving them locally
+          --config-url URL      fetch the remote settings document from URL instead of serving it locally
           --help                show this text
         """;
 }

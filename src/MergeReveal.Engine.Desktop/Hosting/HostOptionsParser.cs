@@ -68,6 +68,9 @@ public static class HostOptionsParser
                 case "--bundles-url":
                     options = options with { BundlesUrl = BundlesUrl($"The option {name}", Value()) };
                     break;
+                case "--config-url":
+                    options = options with { ConfigUrl = ConfigUrl($"The option {name}", Value()) };
+                    break;
                 case "--headless":
                     NoValue();
                     options = options with { Headless = true };
@@ -133,6 +136,12 @@ public static class HostOptionsParser
             && uri.Query.Length == 0 && uri.Fragment.Length == 0
             ? uri
             : throw new HostOptionsException($"{source} needs an http or https address without a query, not '{text}'.");
+
+    /// <summary>An absolute http or https address of a document; <paramref name="source"/> names where it was given.</summary>
+    public static Uri ConfigUrl(string source, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Fragment.Length == 0
+            ? uri
+            : throw new HostOptionsException($"{source} needs an http or https address, not '{text}'.");
 
     private static string NonEmpty(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new HostOptionsException($"The option {name} needs a value that is not empty.") : text;

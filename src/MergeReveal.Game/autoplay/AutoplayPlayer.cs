@@ -5,6 +5,7 @@ using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Platform;
 using MergeReveal.Game.Shell;
 
 namespace MergeReveal.Game.Autoplay;
@@ -12,9 +13,10 @@ namespace MergeReveal.Game.Autoplay;
 /// <summary>
 /// Plays the game by itself through the pointer, as a player would: drags pieces, taps the
 /// daily picture's objectives, waits for them to settle, traces drawings dot by dot, presses the
-/// win panel's first button, claims the home page's rewards, and out of energy takes what the
-/// popup offers (a video, the first experience's refill, or the small pack for coins). Started by
-/// the executable's autoplay option, for demonstrations and for proving that levels can be finished.
+/// win panel's first button, closes an ad break once it can, claims the home page's rewards, and
+/// out of energy takes what the popup offers (a video, the first experience's refill, or the
+/// small pack for coins). Started by the executable's autoplay option, for demonstrations and for
+/// proving that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
 {
@@ -37,6 +39,15 @@ public sealed class AutoplayPlayer : MonoBehaviour
     {
         while (true)
         {
+            if (PublisherServices.Current.Ads is DesktopAdvertising { Interstitial: { } adBreak })
+            {
+                yield return new WaitUntil(() => adBreak.CanClose);
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(adBreak.CloseButton!);
+                yield return null;
+                continue;
+            }
+
             var status = LevelSettings.Instance?.gameStatus;
             if (status == GameStatus.Win)
             {

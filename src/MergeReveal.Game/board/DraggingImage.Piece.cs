@@ -145,7 +145,15 @@ public partial class DraggingImage
 
     protected override void Update()
     {
-        if (levelSettings is { gameStatus: GameStatus.Play } && imageState != ImageState.Completed)
+        var playing = levelSettings is { gameStatus: GameStatus.Play } && !Ads.TrelmManager.WarningRunning;
+
+        // Only the piece the finger still holds: one let go this frame has had its drop already.
+        if (!playing && dragging && InputController.Instance?.GetDragObject() == gameObject)
+        {
+            GoBackHome();
+        }
+
+        if (playing && imageState != ImageState.Completed)
         {
             InputController.Instance?.DragInput();
         }
@@ -227,6 +235,21 @@ public partial class DraggingImage
         AssignGrid(currentGrid);
         MoveToTargetPosition(AnchorOf(currentGrid));
         HapticManager.Failure();
+    }
+
+    /// <summary>
+    /// Play was interrupted (a popup, the warning before an ad) while the piece was held: it is
+    /// let go without any drop rule and goes back to its cell, so nothing is lost.
+    /// </summary>
+    private void GoBackHome()
+    {
+        InputController.Instance?.CancelDrag();
+        dragging = false;
+        if (currentGrid is not null)
+        {
+            AssignGrid(currentGrid);
+            MoveToTargetPosition(AnchorOf(currentGrid));
+        }
     }
 
     /// <summary>A short burst of particles at the piece, removed after two seconds.</summary>

@@ -40,12 +40,18 @@ public sealed partial class InputController
     /// <summary>Lets go of the held object (if any) and raises <see cref="onDragEnded"/>.</summary>
     public void ReleaseDrag()
     {
+        CancelDrag();
+        onDragEnded?.Invoke();
+    }
+
+    /// <summary>Forgets the held object without raising <see cref="onDragEnded"/>: the drag is called off, not dropped.</summary>
+    public void CancelDrag()
+    {
         holdingSomething = false;
         movingObject = null;
         imageScript = null;
         dragOffset = Vector3.Zero;
         offset = Vector3.Zero;
-        onDragEnded?.Invoke();
     }
 
     private void PickUp(GameObject picked, Camera view, Vector3 pointer)

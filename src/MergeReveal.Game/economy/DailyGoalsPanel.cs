@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Progress;
@@ -8,7 +9,8 @@ namespace MergeReveal.Game.Economy;
 /// <summary>
 /// Opens and closes the daily goals panel of the home page. Each opening sets today's targets
 /// and shows the counters as they stand now; the panel opens by itself when every goal of the
-/// day is met and the gift waits to be opened. After the reward, the streak panel follows.
+/// day is met and the gift waits to be opened, once the page can be seen and the login calendar
+/// is not showing. After the reward, the streak panel follows.
 /// </summary>
 public sealed class DailyGoalsPanel : MonoBehaviour
 {
@@ -24,6 +26,13 @@ public sealed class DailyGoalsPanel : MonoBehaviour
     public Text? streakText;
 
     public StringsSettings stringSettings = StringsSettings.Asset;
+
+    /// <summary>
+    /// Whether the page can be seen yet, as its scene tells it (nothing covers it); the panel
+    /// waits for it before it opens by itself. None: at once.
+    /// </summary>
+    [NonSerialized]
+    public Func<bool>? pageShown;
 
     [NonSerialized]
     private bool opened;
@@ -67,8 +76,18 @@ public sealed class DailyGoalsPanel : MonoBehaviour
             manager.AdjustGoals();
             if (manager.RewardWaiting)
             {
-                Open();
+                StartCoroutine(OpenWhenSeen());
             }
+        }
+    }
+
+    /// <summary>Opens the panel once nothing stands over the page; a player who opened it meanwhile has already started the gift.</summary>
+    private IEnumerator OpenWhenSeen()
+    {
+        yield return new WaitUntil(() => (pageShown?.Invoke() ?? true) && DailyLoginManager.Instance is not { popupParent.activeSelf: true });
+        if (!IsOpen && !opened)
+        {
+            Open();
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Progress;
@@ -18,8 +17,6 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
     public const string PLAYERPREFS_LASTDAY_DATE = "LASTDAY_DATE";
 
     private const int CycleDays = 7;
-    private const string DatePattern = "dd MMMM yyyy";
-    private const string NoDate = "NONE";
 
     public float closeDelay;
     public GameObject? popupParent;
@@ -40,10 +37,17 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
     [NonSerialized]
     public int loginStreakAmount;
 
+    /// <summary>A daily reset has run since the last check: the new day's reward may be offered.</summary>
+    [NonSerialized]
+    private bool dayBegan;
+
     /// <summary>Today's UTC date, as the calendar stores it.</summary>
-    public static string CURRENT_DATE => Engine.Calendar.UtcNow.ToString(DatePattern, CultureInfo.InvariantCulture);
+    public static string CURRENT_DATE => CalendarDate.Today;
 
     private bool Claimed => PlayerPrefs.GetInt(stringSettings.loginRewardClaimed) == 1;
+
+    /// <summary>The calendar offers itself from the second run of the game on, once the first experience is done.</summary>
+    private bool Offered => PlayerPrefs.GetInt(stringSettings.firstExperienceFinished) == 1 && PlayerPrefs.GetInt(stringSettings.timesOpenedGame, 0) > 1;
 
     /// <summary>A new day: its reward is offered, unless claimed already.</summary>
     public void CheckDailyLogin()
@@ -53,7 +57,7 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
             SaveCurrentDate();
         }
 
-        if (PlayerPrefs.GetString(PLAYERPREFS_LASTDAY_DATE, NoDate) != CURRENT_DATE)
+        if (PlayerPrefs.GetString(PLAYERPREFS_LASTDAY_DATE, CalendarDate.None) != CURRENT_DATE)
         {
             ResetSettings();
         }
@@ -64,10 +68,20 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
         }
     }
 
-    /// <summary>The day after the last check advances the cycle; a longer gap starts it again at day one.</summary>
+    /// <summary>
+    /// The day after the last check advances the cycle; a longer gap starts it again at day one. A
+    /// stored day that names no date is given the benefit of the doubt: the cycle advances.
+    /// </summary>
     public void ResetSettings()
     {
-        if (DayGap(PlayerPrefs.GetString(PLAYERPREFS_LASTDAY_DATE, NoDate)) > 1)
+        var stored = PlayerPrefs.GetString(PLAYERPREFS_LASTDAY_DATE, CalendarDate.None);
+        var gap = CalendarDate.DayGap(stored);
+        if (gap is null)
+        {
+            CalendarDate.Unreadable(PLAYERPREFS_LASTDAY_DATE, stored);
+        }
+
+        if (gap > 1)
         {
             PlayerPrefs.DeleteKey(stringSettings.loginStreak);
         }
@@ -193,9 +207,36 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
         closeButton?.onClick.AddListener(ClosePopup);
         normalClaimButton?.onActiveClick.AddListener(NormalClaim);
         rewardedVideoButton?.onRewardedVideoFinish.AddListener(CheckRewardedVideoResult);
-        var opened = PlayerPrefs.GetInt(stringSettings.timesOpenedGame, 0) + 1;
-        PlayerPrefs.SetInt(stringSettings.timesOpenedGame, opened);
-        if (PlayerPrefs.GetInt(stringSettings.firstExperienceFinished) == 1 && opened > 1)
+        PlayerPrefs.SetInt(stringSettings.timesOpenedGame, PlayerPrefs.GetInt(stringSettings.timesOpenedGame, 0) + 1);
+        DailyManager.DayReset += DayBegan;
+        DailyManager.Started += CheckNewDay;
+        if (Offered)
+        {
+            CheckDailyLogin();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DailyManager.DayReset -= DayBegan;
+        DailyManager.Started -= CheckNewDay;
+    }
+
+    private void DayBegan() => dayBegan = true;
+
+    /// <summary>
+    /// After a daily reset (the first home page of a new day, also during a run that crossed
+    /// midnight) the new day's reward is offered: that reset cleared yesterday's claim only now.
+    /// </summary>
+    private void CheckNewDay()
+    {
+        if (!dayBegan)
+        {
+            return;
+        }
+
+        dayBegan = false;
+        if (Offered)
         {
             CheckDailyLogin();
         }
@@ -217,10 +258,4 @@ public sealed class DailyLoginManager : PersistentSingleton<DailyLoginManager>
         AudioManager.Instance?.PlaySFX("Merge_Unlock", 1f);
         return true;
     }
-
-    /// <summary>Whole days between a stored date and today, without their sign; a date that cannot be read counts as the day before.</summary>
-    private static int DayGap(string stored) =>
-        DateTime.TryParseExact(stored, DatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-            ? Math.Abs((Engine.Calendar.UtcNow.Date - day).Days)
-            : 1;
 }

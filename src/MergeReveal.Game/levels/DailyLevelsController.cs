@@ -14,7 +14,7 @@ public sealed class DailyLevelsController : LevelsController
     public const string PLAYERPREFS_DAILY_SHOWN_LEVEL_INDEX = "DAILY_SHOWN_LEVEL_INDEX";
 
     /// <summary>The date of the last daily reset; the daily reset owns this key.</summary>
-    public const string PLAYERPREFS_DAILY_DATE = "DAILY_DATE";
+    public const string PLAYERPREFS_DAILY_DATE = DailyManager.PLAYERPREFS_DAILY_DATE;
 
     /// <summary>Daily levels are reported and counted under their shown number plus this.</summary>
     public const int DailyNumberOffset = 1000;
@@ -61,7 +61,16 @@ public sealed class DailyLevelsController : LevelsController
         SceneManager.LoadScene(SceneNames.Homepage);
     }
 
-    protected override void ClaimInstance() => PersistentInstance.Claim(this);
+    protected override void ClaimInstance()
+    {
+        // The next daily level becomes current with each new day.
+        if (PersistentInstance.Claim(this))
+        {
+            DailyManager.DayReset += IncreaseGameLevelIndex;
+        }
+    }
+
+    protected override void OnDestroy() => DailyManager.DayReset -= IncreaseGameLevelIndex;
 
     protected override void ReadStoredIndex()
     {

@@ -6,7 +6,7 @@ namespace MergeReveal.Game.Platform;
 
 /// <summary>
 /// The desktop's ads: simulated screens drawn over the game. An interstitial is allowed once the
-/// SDK is ready, when no ad is on screen and a minute after the last one closed; a rewarded
+/// SDK is ready, when no ad is on screen and some time after the last one closed; a rewarded
 /// video is available whenever no ad is on screen. Ads count real time, so they play the same
 /// with the game's clock stopped, and while one shows it takes every press.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class DesktopAdvertising(World world, IPublisherSdk sdk) : IAdvert
         }
 
         world.MakeCurrent();
-        var card = InterstitialScreen.Open();
+        var card = InterstitialScreen.Open(AdBreakShowcase.Of(world).next?.Invoke());
         card.Closed += () => lastInterstitialClosedAt = world.Time.realtimeSinceStartup;
         fullScreen = card;
         world.Log.Info("Interstitial shown.");

@@ -1,11 +1,17 @@
+using System.Collections;
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
+using MergeReveal.Game.Ads.Banners;
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
+using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Scenes.Energy;
+using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.Notifications;
 
@@ -13,7 +19,8 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The first scene: puts up the start screen, loads the content, creates the services that live
-/// for the whole run, and goes on to the home page.
+/// for the whole run, and goes on to the home page. The start screen stays until the remote
+/// settings have arrived.
 /// </summary>
 public static class BootScene
 {
@@ -23,7 +30,7 @@ public static class BootScene
         GameLayers.Define(World.Current);
         ContentSprites.Current.Root = contentRoot;
         var startScreen = StartScreen.Build();
-        CreateServices(contentRoot, autoplay);
+        CreateServices(contentRoot, autoplay, startScreen);
         var boot = new GameObject("Boot");
         boot.SetActive(false);
         boot.AddComponent<BootSequence>().startScreen = startScreen;
@@ -31,7 +38,7 @@ public static class BootScene
     }
 
     /// <summary>The content and every service that lives for the whole run.</summary>
-    private static void CreateServices(string contentRoot, Action? autoplay)
+    private static void CreateServices(string contentRoot, Action? autoplay, StartScreenCover startScreen)
     {
         var content = GameContent.Current.Load(contentRoot);
 
@@ -45,7 +52,7 @@ public static class BootScene
         var (sounds, music) = ContentAudio.Load(contentRoot);
         Persistent<AudioManager>("AudioManager", audio => SetUpAudio(audio, sounds, music));
         Persistent<HapticManager>("HapticManager").gameObject.AddComponent<CameraNudge>();
-        Persistent<TrelmManager>("TrelmManager");
+        Persistent<TrelmManager>("TrelmManager", AdWarningPopup.Build);
         Persistent<NotificationSystem>("NotificationSystem", n => NotificationTexts.ApplyTo(n, contentRoot));
         Persistent<AppRating>("AppRating", rating =>
         {
@@ -54,6 +61,12 @@ public static class BootScene
         });
         ShopBuilder.Build();
         ConfirmationPopupBuilder.Build();
+        Persistent<PersistentBanner>("PersistentBanner", BannerSlot.Build);
+        Persistent<NetworkCheckManager>("NetworkCheckManager", ConnectionPopup.Build);
+        AdBreakPictures.Install(World.Current);
+
+        // Last: the settings it asks for are applied to the services above as they arrive.
+        Persistent<AB_SettingsManager>("AB_SettingsManager", settings => StartupOverlay.Build(settings, startScreen));
         autoplay?.Invoke();
     }
 
@@ -80,6 +93,7 @@ public static class BootScene
         energy.defaultColor = EnergySceneValues.DefaultColor;
         energy.lowEnergyColor = EnergySceneValues.LowEnergyColor;
         energy.defaultTextColor = EnergySceneValues.DefaultTextColor;
+        energy.daysAfterInstall = CalendarDate.DaysAfterInstall;
     }
 
     private static void SetUpAudio(AudioManager audio, AudioList sounds, AudioClip? music)
@@ -109,9 +123,10 @@ public static class BootValues
 }
 
 /// <summary>
-/// Goes on to the home page once every service of the boot scene has started; the start screen
-/// covers the boot scene's frame and the home page until a scene stays. Energy is set up first
-/// with the settings the game ships with (its scene values).
+/// Goes on to the home page once every service of the boot scene has started and the remote
+/// settings have arrived, so that the scenes are built knowing them (whether energy is on, what
+/// the first picture pays); the start screen covers the boot scene's frames and the home page
+/// until a scene stays.
 /// </summary>
 public sealed class BootSequence : MonoBehaviour
 {
@@ -119,12 +134,13 @@ public sealed class BootSequence : MonoBehaviour
 
     protected override void Start()
     {
-        if (EnergyManager.Instance is { } energy)
-        {
-            energy.SetupEnergy(energy.useEnergy);
-        }
-
         startScreen?.Report(BootValues.ServicesShare);
+        StartCoroutine(GoHomeOnceSettingsArrived());
+    }
+
+    private IEnumerator GoHomeOnceSettingsArrived()
+    {
+        yield return new WaitUntil(static () => AB_SettingsManager.Instance is not { SettingsArrived: false });
         SceneManager.LoadScene(SceneNames.Homepage);
     }
 }

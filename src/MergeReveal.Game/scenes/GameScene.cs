@@ -100,6 +100,8 @@ public static class GameScene
             DailyPrompt(grid.Generator.transform.position);
         }
 
+        new GameObject("Banner").AddComponent<Ads.Banners.BannerManager>().bannerRoom = hud.BannerRoom;
+
         var settingsObject = new GameObject("Level Settings");
         settingsObject.SetActive(false);
         var settings = settingsObject.AddComponent<LevelSettings>();

@@ -1,10 +1,13 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Economy.UI;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Scenes.Energy;
 using MergeReveal.Game.Scenes.Homepage;
+using MergeReveal.Game.Scenes.Services;
 using MergeReveal.Game.Shell.UI;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
@@ -16,7 +19,9 @@ namespace MergeReveal.Game.Scenes;
 /// The home page: a warm header with the settings, the energy bar (the title while energy is
 /// off) and the coins; today's daily level; the tabs; the scrolling grids of free and premium
 /// levels over the current backdrop; the meter toward the next backdrop; and the popups of a
-/// completed level, of a premium unlock and of the energy offer.
+/// completed level, of a premium unlock and of the energy offer. It holds the daily reset, which
+/// runs first so the page shows the new day's daily level, and the banner, for which the page
+/// makes room.
 /// </summary>
 public static class HomepageScene
 {
@@ -26,6 +31,7 @@ public static class HomepageScene
 
     public static void Build()
     {
+        new GameObject("Daily Manager").AddComponent<DailyManager>();
         SceneCamera.Create();
         var canvas = UIObject.CreateCanvas("Home");
         var root = canvas.transform;
@@ -58,6 +64,8 @@ public static class HomepageScene
         DailyGoalsBuilder.Build(root, GameContent.Current.Loaded?.Rewards.DailyGoals ?? RewardsContent.Empty.DailyGoals, goalsButton);
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(rewards, root, TopRight, CoinsPosition);
+        BannerSlot.Room(canvas);
+        new GameObject("Banner").AddComponent<BannerHomepageManager>();
     }
 
     /// <summary>The energy bar takes the title's place while energy is in use.</summary>

@@ -29,7 +29,7 @@ public static class LevelHud
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
     private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
 
-    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom);
+    public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom, Ads.Banners.BannerRoom BannerRoom);
 
     public static Hud Build(bool firstExperience, string levelTitle)
     {
@@ -85,7 +85,10 @@ public static class LevelHud
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
         flyingEnergy.SetAsLastSibling();
         uiObject.SetActive(true);
-        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, zoom);
+
+        // Below the banner the world is framed under the top bar, as it is without one.
+        var bannerRoom = Services.BannerSlot.Room(canvas, BarTop + BarHeight);
+        return new Hud(ui, home, hint, leave, closers, warning, win.Rewards, viewHome, zoom, bannerRoom);
     }
 
     private static Button IconButton(string name, Engine.Transform parent, string icon, Vector2 anchor, Vector2 position)

@@ -11,7 +11,7 @@ namespace MergeReveal.Game.Scenes;
 /// <summary>
 /// The title card the game opens on: the game's name on a soft backdrop with a small progress
 /// bar. It is drawn from the very first frame and stays over the scenes that the start passes
-/// through until one of them stays, then fades out.
+/// through until one of them stays and the remote settings have arrived, then fades out.
 /// </summary>
 public static class StartScreen
 {
@@ -29,6 +29,14 @@ public static class StartScreen
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 BarSize = new(520f, 26f);
+
+    /// <summary>
+    /// Whether the scene below can be seen and pressed: neither the start screen nor the remote
+    /// settings' overlay stands over it.
+    /// </summary>
+    public static bool Lifted() =>
+        Ads.Settings.AB_SettingsManager.Instance is not { Loading: true } &&
+        EngineObject.FindObjectOfType<StartScreenCover>() is not { group.blocksRaycasts: true };
 
     public static StartScreenCover Build()
     {
@@ -88,8 +96,9 @@ public static class StartScreen
 
 /// <summary>
 /// Keeps the start screen over the scenes the start passes through (the boot scene, and a home
-/// page that at once goes on to the first level) and fades it out once a scene has stayed for a
-/// frame. While it fades it lets presses through to the scene below.
+/// page that at once goes on to the first level) and while the remote settings load, and fades it
+/// out once a scene has stayed for a frame and the settings are here. While it fades it lets
+/// presses through to the scene below.
 /// </summary>
 public sealed class StartScreenCover : MonoBehaviour
 {
@@ -126,7 +135,8 @@ public sealed class StartScreenCover : MonoBehaviour
                 return;
             }
 
-            if (scenes.PendingLoad is not null)
+            // A scene on its way, or the remote settings not yet here, keep the screen up.
+            if (scenes.PendingLoad is not null || Ads.Settings.AB_SettingsManager.Instance is { Loading: true })
             {
                 Report(passingShare);
                 return;

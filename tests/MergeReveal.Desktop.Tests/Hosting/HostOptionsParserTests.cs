@@ -8,9 +8,9 @@ public sealed class HostOptionsParserTests
     public void Every_option_is_read_in_both_spellings()
     {
         var spaced = HostOptionsParser.Parse(
-            ["--frames", "30", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--frame-time", "0.02", "--bundles-url", "https://cdn.example/levels/"]);
+            ["--frames", "30", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "Showcase", "--seed", "-7", "--frame-time", "0.02", "--bundles-url", "https://cdn.example/levels/", "--config-url", "https://cdn.example/settings.json?app=merge"]);
         var joined = HostOptionsParser.Parse(
-            ["--frames=30", "--screenshot=out/shot.png", "--data-dir=/tmp/d", "--scene=Showcase", "--seed=-7", "--frame-time=0.02", "--bundles-url=https://cdn.example/levels/"]);
+            ["--frames=30", "--screenshot=out/shot.png", "--data-dir=/tmp/d", "--scene=Showcase", "--seed=-7", "--frame-time=0.02", "--bundles-url=https://cdn.example/levels/", "--config-url=https://cdn.example/settings.json?app=merge"]);
 
         var expected = new HostOptions
         {
@@ -21,6 +21,7 @@ public sealed class HostOptionsParserTests
             Seed = -7,
             FrameSeconds = 0.02f,
             BundlesUrl = new Uri("https://cdn.example/levels/"),
+            ConfigUrl = new Uri("https://cdn.example/settings.json?app=merge"),
         };
         Assert.Equal(expected, spaced);
         Assert.Equal(expected, joined);
@@ -62,6 +63,8 @@ public sealed class HostOptionsParserTests
     [InlineData(new[] { "--bundles-url", "file:///srv/levels" }, "The option --bundles-url needs an http or https address without a query, not 'file:///srv/levels'.")]
     [InlineData(new[] { "--bundles-url", "levels/" }, "The option --bundles-url needs an http or https address without a query, not 'levels/'.")]
     [InlineData(new[] { "--bundles-url", "https://cdn.example/levels?key=1" }, "The option --bundles-url needs an http or https address without a query, not 'https://cdn.example/levels?key=1'.")]
+    [InlineData(new[] { "--config-url", "settings.json" }, "The option --config-url needs an http or https address, not 'settings.json'.")]
+    [InlineData(new[] { "--config-url", "ftp://cdn.example/settings.json" }, "The option --config-url needs an http or https address, not 'ftp://cdn.example/settings.json'.")]
     [InlineData(new[] { "Showcase" }, "Unexpected argument 'Showcase': options start with --. Run with --help for the options.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "The option --screenshot needs the window, so it cannot be used with --headless.")]
     public void A_command_line_that_cannot_run_is_refused_with_the_option_and_the_rule(string[] args, string message)

@@ -10,6 +10,9 @@ namespace MergeReveal.Desktop.Tests.Window;
 public sealed class QuickPressTests : IDisposable
 {
     private const string Title = "Merge & Reveal";
+
+    /// <summary>Longer than the start screen's fade.</summary>
+    private static readonly TimeSpan StartScreenFade = TimeSpan.FromSeconds(0.6);
     private readonly string folder = Directory.CreateTempSubdirectory("merge-reveal-press-").FullName;
     private readonly VirtualDisplay display = VirtualDisplay.Start("-noreset");
 
@@ -36,8 +39,8 @@ public sealed class QuickPressTests : IDisposable
         using var input = FakeInput.Connect(display);
         var (x, y) = input.WindowOrigin(Title);
 
-        // The second card, "Play", has its centre near (270, 444) of the 540 x 960 window.
-        input.Click(x + 270, y + 444);
+        // The second card, "Play", has its centre near (270, 519) of the 540 x 960 window, below the banner.
+        input.Click(x + 270, y + 519);
 
         game.WaitForLog("Scene 'Game' loaded.", TimeSpan.FromSeconds(30));
         game.Signal("TERM");
@@ -48,8 +51,8 @@ public sealed class QuickPressTests : IDisposable
     public void A_quick_tap_of_F11_fills_the_screen_once()
     {
         var shot = Screenshots.PathFor("after-f11");
-        // The run ends by itself 150 frames in, long after the tap, with the screen filled by then.
-        using var game = StartOnTheHomePage(["--frames", "150", "--screenshot", shot]);
+        // The run ends by itself 300 frames in, long after the tap, with the screen filled by then.
+        using var game = StartOnTheHomePage(["--frames", "300", "--screenshot", shot]);
         using var input = FakeInput.Connect(display);
         var (x, y) = input.WindowOrigin(Title);
         input.MoveTo(x + 270, y + 700);
@@ -64,9 +67,12 @@ public sealed class QuickPressTests : IDisposable
     private RunningGame StartOnTheHomePage(string[] args)
     {
         var game = GameProcess.Start(folder, display, ["--frame-time", "0.0166667", "--seed", "5", .. args]);
-        // Once a frame is drawn the window is on the screen, so the pointer's presses go to it.
+        // Once a frame is drawn the window is on the screen, so the pointer's presses go to it; the
+        // start screen lets them through to the page once the remote settings are in and it fades.
         game.WaitForLog("Scene 'Homepage' loaded.", GameProcess.Limit);
         game.WaitForLog("First frame drawn", GameProcess.Limit);
+        game.WaitForLog("The remote settings are in", GameProcess.Limit);
+        Thread.Sleep(StartScreenFade);
         return game;
     }
 }

@@ -36,6 +36,7 @@ public sealed class StopSignalTests : IDisposable
         var shot = Screenshots.PathFor("closed-by-" + name);
         using var game = GameProcess.Start(folder, VirtualDisplay.Shared, ["--screenshot", shot]);
         game.WaitForLog("First frame drawn", GameProcess.Limit);
+        game.WaitForLog("Scene 'Game' loaded.", GameProcess.Limit);
 
         game.Signal(signal);
         var run = game.WaitForEnd(EndLimit);

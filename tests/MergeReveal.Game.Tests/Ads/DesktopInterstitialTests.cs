@@ -45,13 +45,13 @@ public sealed class DesktopInterstitialTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_shows_along_the_bottom_hides_and_shows_again_as_one_strip()
+    public void The_banner_shows_along_the_top_hides_and_shows_again_as_one_strip()
     {
         Ads.ShowBanner();
         game.Driver.StepFrames(1);
         Assert.True(Ads.IsBannerShown);
         var strip = EngineObject.FindObjectsOfType<Image>().Single(i => i.gameObject.name == "Strip");
-        Assert.Equal(new Rect(0f, 0f, 1080f, AdScreenValues.BannerHeight), strip.rectTransform.worldRect);
+        Assert.Equal(new Rect(0f, 1920f - AdScreenValues.BannerHeight, 1080f, AdScreenValues.BannerHeight), strip.rectTransform.worldRect);
 
         Ads.HideBanner();
         Assert.False(Ads.IsBannerShown);

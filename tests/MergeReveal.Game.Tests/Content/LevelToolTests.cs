@@ -41,6 +41,38 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
+    public void Validate_checks_the_shipped_settings_document_key_by_key()
+    {
+        fixture.Write("settings/remote-config.json", """
+            {
+              "ADPlacement": { "inBetweenStages": 1, "beginningOfLevel": false, "levelsWithoutADS": 2, "alwaysRvsOnPopups": false, "daysWithoutADS": 0 },
+              "EnergySettings": { "maxEnergy": 120, "useEnergy": true, "energyOnboardingBonus": 50, "enableRegressiveEnergy": false, "regressionDayInterval": 7, "regressionAmount": 10 },
+              "BannerPlacement": { "hasBanner": true, "daysWithoutBanner": 0, "bannerStartLevel": 3, "hasBannerOnGameplay": true, "bannerHeight": 50 }
+            }
+            """);
+
+        var exit = LevelToolCommand.Run(["validate", fixture.Root], output, errors);
+
+        Assert.Equal(LevelToolCommand.Invalid, exit);
+        Assert.Equal(
+            [
+                "settings/remote-config.json: ADPlacement.inBetweenStages: must be true or false",
+                "settings/remote-config.json: EnergySettings.minMaxEnergy: missing (the game would use its default)",
+                "settings/remote-config.json: BannerPlacement.bannerHeight: unknown key, left out",
+            ],
+            errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void The_repository_content_validates_with_its_settings_document()
+    {
+        var exit = LevelToolCommand.Run(["validate", Play.LevelWorld.RepositoryContent], output, errors);
+
+        Assert.Equal(string.Empty, errors.ToString());
+        Assert.Equal(LevelToolCommand.Valid, exit);
+    }
+
+    [Fact]
     public void Dots_lays_a_drawings_dots_on_its_image_and_check_then_finds_no_drift_until_an_edit()
     {
         using var content = new Play.FixtureContent(new Draw.TestDrawLevel("sketch", new Draw.TestDrawing("star", Vector2.Zero, Draw.TestDrawing.Square)));

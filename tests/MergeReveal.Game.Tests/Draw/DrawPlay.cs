@@ -19,6 +19,7 @@ internal sealed class DrawPlay(LevelWorld game)
     /// <summary>Steps until a drawing is being traced and the camera has settled on it.</summary>
     public void StepUntilFramed()
     {
+        game.StepUntilSettingsLoaded();
         Assert.True(
             game.StepUntil(() => DotsObjectivesManager.Instance is { currentObjective: { objectiveCompleted: false } } && Zoom.movingTask is not { Running: true }, 10f),
             "no drawing was framed for tracing");

@@ -2,6 +2,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Platform.AdScreens;
+using MergeReveal.Game.Tests.Ads;
 using MergeReveal.Game.Tests.Play;
 
 namespace MergeReveal.Game.Tests.Economy;
@@ -243,8 +244,7 @@ public sealed class DailyGoalsPanelTests
         {
             store.SetInt("firstExperienceFinished", 1);
             preferences(store);
-        });
-        EnergyManager.Instance!.useEnergy = energy;
+        }, remoteSettings: SettingsDocument.Of(useEnergy: energy));
         return game;
     }
 }

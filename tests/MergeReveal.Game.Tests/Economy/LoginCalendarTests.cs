@@ -2,6 +2,7 @@ using MergeReveal.Engine;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Platform.AdScreens;
+using MergeReveal.Game.Tests.Ads;
 using MergeReveal.Game.Tests.Play;
 
 namespace MergeReveal.Game.Tests.Economy;
@@ -188,8 +189,7 @@ public sealed class LoginCalendarTests : IDisposable
     /// <summary>A run of the game on the saves so far, with energy on or off: it steps until the home page shows.</summary>
     private LevelWorld Run(bool home = true, bool energy = true)
     {
-        var game = new LevelWorld(content.Root, store: store);
-        EnergyManager.Instance!.useEnergy = energy;
+        var game = new LevelWorld(content.Root, store: store, remoteSettings: SettingsDocument.Of(useEnergy: energy));
         if (home)
         {
             game.StepUntilHomepage();

@@ -40,8 +40,7 @@ public sealed class FirstWinTests
     /// <summary>A fresh game on the shipped content, its first picture won and the first-experience win panel shown.</summary>
     private static LevelWorld FirstWin(bool energy)
     {
-        var game = new LevelWorld(LevelWorld.RepositoryContent);
-        EnergyManager.Instance!.useEnergy = energy;
+        var game = new LevelWorld(LevelWorld.RepositoryContent, remoteSettings: Ads.SettingsDocument.Of(useEnergy: energy));
         game.StepUntilBoardFilled();
         Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the win");
         Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.newbieWinPanel!.gameObject.activeInHierarchy, 5f), "the first win panel never showed");

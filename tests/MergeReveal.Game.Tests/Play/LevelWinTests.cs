@@ -58,10 +58,12 @@ public sealed class LevelWinTests
     [InlineData(true, 1, 1)]
     public void The_first_experience_ends_with_the_first_win_without_energy_and_with_the_second_when_merges_cost_energy(bool energy, int currentBefore, int finished)
     {
-        using var game = new LevelWorld(new FixtureContent(new TestLevel("first", 5, 1, ["x1"]), new TestLevel("second", 5, 1, ["x1"])), preferences: s => s.SetInt("currentLevelNumber", currentBefore));
-        EnergyManager.Instance!.useEnergy = energy;
+        using var game = new LevelWorld(
+            new FixtureContent(new TestLevel("first", 5, 1, ["x1"]), new TestLevel("second", 5, 1, ["x1"])),
+            preferences: s => s.SetInt("currentLevelNumber", currentBefore),
+            remoteSettings: Ads.SettingsDocument.Of(useEnergy: energy));
         game.StepUntilBoardFilled();
-        Assert.Equal(energy, EnergyManager.Instance.energyLoaded);
+        Assert.Equal(energy, EnergyManager.Instance!.energyLoaded);
         Assert.Same(UIManager.Instance!.newbieWinPanel, UIManager.Instance.winPanel);
 
         Win(game);

@@ -1,9 +1,11 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Selection;
+using MergeReveal.Game.Platform;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
@@ -26,16 +28,34 @@ internal sealed class LevelWorld : GameTestWorld
     /// the desktop game serves it.
     /// </param>
     /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
-    public LevelWorld(string contentRoot, int seed = 7, Action<IPreferenceStore>? preferences = null, Uri? bundles = null, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, MemoryPreferenceStore? store = null)
-        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform)
+    /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings.</param>
+    /// <param name="services">Installs publisher services of the test's own before the game boots.</param>
+    public LevelWorld(
+        string contentRoot,
+        int seed = 7,
+        Action<IPreferenceStore>? preferences = null,
+        Uri? bundles = null,
+        RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
+        MemoryPreferenceStore? store = null,
+        string? remoteSettings = null,
+        Action<PublisherServices>? services = null)
+        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services)
     {
     }
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
-    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null)
-        : this(content.Root, seed, preferences) => ownedContent = content;
+    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null, Action<PublisherServices>? services = null)
+        : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services) => ownedContent = content;
 
-    private LevelWorld(MemoryPreferenceStore store, string contentRoot, int seed, Action<IPreferenceStore>? preferences, Uri? bundles, RuntimePlatform platform)
+    private LevelWorld(
+        MemoryPreferenceStore store,
+        string contentRoot,
+        int seed,
+        Action<IPreferenceStore>? preferences,
+        Uri? bundles,
+        RuntimePlatform platform,
+        string? remoteSettings,
+        Action<PublisherServices>? services)
         : base(new GameTestWorldOptions
         {
             Seed = seed,
@@ -47,6 +67,12 @@ internal sealed class LevelWorld : GameTestWorld
             {
                 BundleBaseAddress.Of(world).Address = bundles ?? ContentBundleServers.For(contentRoot);
                 GameScenes.Register(world, contentRoot);
+                if (remoteSettings is not null)
+                {
+                    PublisherServices.Current.DesktopConfig.Load(remoteSettings, "the test's settings");
+                }
+
+                services?.Invoke(PublisherServices.Current);
             },
             FirstScene = SceneNames.Boot,
         })
@@ -65,9 +91,16 @@ internal sealed class LevelWorld : GameTestWorld
     public static int ShippedIndexOf(string name) =>
         Game.Levels.Content.ContentLoader.Load(RepositoryContent).Catalogue.Classic.Levels.ToList().FindIndex(l => l.name == name);
 
-    /// <summary>Steps until the level scene shows a filled board.</summary>
+    /// <summary>Steps until the start screen lets the player in: the remote settings have arrived and it no longer takes presses.</summary>
+    public void StepUntilSettingsLoaded() =>
+        Assert.True(
+            StepUntil(() => AB_SettingsManager.Instance is { Loading: false } && EngineObject.FindObjectOfType<StartScreenCover>() is not { group.blocksRaycasts: true }, 10f),
+            "the start screen never let the player in");
+
+    /// <summary>Steps until the level scene shows a filled board (and the start screen has let the player in).</summary>
     public void StepUntilBoardFilled()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Game && Pieces().Count > 0, 10f), "the level scene never filled its board");
         Driver.StepFrames(2);
     }
@@ -79,6 +112,7 @@ internal sealed class LevelWorld : GameTestWorld
     /// </summary>
     public void OpenCurrentLevel()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance is not null, 10f), "the home page never showed");
         Driver.StepFrames(1);
         var controller = GameLevelsController.Instance!;
@@ -91,6 +125,7 @@ internal sealed class LevelWorld : GameTestWorld
     /// <summary>Steps until the home page shows its grid of free levels, and lets the buttons' first faces settle.</summary>
     public void StepUntilHomepage()
     {
+        StepUntilSettingsLoaded();
         Assert.True(StepUntil(() => ActiveScene == SceneNames.Homepage && LevelButtonsManager.Instance?.classicGrid is { itemCount: > 0 }, 10f), "the home page never showed its levels");
         Driver.StepSeconds(1.5f);
     }

@@ -149,8 +149,10 @@ public sealed class PieceDropTests
     [InlineData(false, true)]
     public void With_no_energy_left_a_merge_is_refused_only_while_merges_cost_energy(bool useEnergy, bool merges)
     {
-        using var game = new LevelWorld(new FixtureContent(new TestLevel("energy", 5, 1, ["x2"])), preferences: s => s.SetInt(EnergyManager.ENERGY, 0));
-        EnergyManager.Instance!.useEnergy = useEnergy;
+        using var game = new LevelWorld(
+            new FixtureContent(new TestLevel("energy", 5, 1, ["x2"])),
+            preferences: s => s.SetInt(EnergyManager.ENERGY, 0),
+            remoteSettings: Ads.SettingsDocument.Of(useEnergy: useEnergy));
         game.StepUntilBoardFilled();
         var pieces = game.Pieces();
         var (dragged, target) = (pieces[0], pieces[1]);

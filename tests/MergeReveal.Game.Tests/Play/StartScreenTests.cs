@@ -1,10 +1,11 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Scenes;
 
 namespace MergeReveal.Game.Tests.Play;
 
-/// <summary>The start screen from the first frame, over the scenes the start passes through, until one stays.</summary>
+/// <summary>The start screen from the first frame, over the scenes the start passes through, until one stays and the remote settings are here.</summary>
 public sealed class StartScreenTests
 {
     [Fact]
@@ -21,7 +22,12 @@ public sealed class StartScreenTests
         Assert.Equal([SceneNames.Boot, SceneNames.Homepage, SceneNames.Game], game.ScenesLoaded);
         Assert.All(framesSeen.Where(f => f.Scene != SceneNames.Game), f => Assert.Equal(1f, f.Cover));
         Assert.Equal(1f, framesSeen.First(f => f.Scene == SceneNames.Game).Cover);
-        Assert.Equal(0f, framesSeen[^1].Cover);
+
+        // The level stays, but the screen waits for the remote settings, then fades.
+        Assert.True(AB_SettingsManager.Instance!.Loading);
+        Assert.Equal(1f, framesSeen[^1].Cover);
+        game.StepUntilSettingsLoaded();
+        Assert.True(game.StepUntil(() => CoverAlpha() == 0f, 1f), "the start screen stayed once the settings were here");
     }
 
     [Fact]
@@ -37,7 +43,7 @@ public sealed class StartScreenTests
 
         Assert.True(game.StepUntil(() => game.ActiveScene == SceneNames.Homepage, 5f));
         Assert.Equal(1f, CoverAlpha());
-        Assert.True(game.StepUntil(() => CoverAlpha() == 0f, 1f), "the start screen stayed over the home page");
+        Assert.True(game.StepUntil(() => CoverAlpha() == 0f, AB_SettingsManager.ClosingDelay + 2f), "the start screen stayed over the home page");
 
         game.PlayFromHome(1);
         Assert.Equal(SceneNames.Game, game.ActiveScene);

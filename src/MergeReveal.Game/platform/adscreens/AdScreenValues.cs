@@ -10,13 +10,14 @@ public static class AdScreenValues
     public const float VideoSeconds = 5f;
     public const float RewardHoldSeconds = 1.5f;
     public const float InterstitialCloseDelay = 3f;
-    public const float InterstitialSpacingSeconds = 60f;
+    public const float InterstitialSpacingSeconds = 90f;
 
     // Ads draw above every interface of the game; the banner stays under a full-screen ad.
     public const int BannerSortingOrder = 30000;
     public const int FullScreenSortingOrder = 30010;
 
-    public const float BannerHeight = 170f;
+    /// <summary>The banner strip along the top of the screen, in interface units of the 1080 × 1920 layout.</summary>
+    public const float BannerHeight = 150f;
 
     // The rewarded video: a reef scene for a made-up game.
     public const string VideoBackdrop = "art/backgrounds/underwater.png";
@@ -24,10 +25,13 @@ public static class AdScreenValues
     public const string VideoTitle = "Coral Cove";
     public const string VideoTagline = "Merge sea friends, wake up the reef";
 
-    public const string InterstitialBackdrop = "art/backgrounds/sunset.png";
-    public const string InterstitialIcon = "art/pieces/castle.png";
-    public const string InterstitialTitle = "Sunset Kingdom";
-    public const string InterstitialTagline = "Build a castle, one merge at a time";
+    // The interstitial: an "ad break" card that shows one of the game's own pictures.
+    public const string AdBreakTitle = "Ad break";
+    public const string AdBreakWaitNote = "You can close this in a moment";
+    public const string AdBreakCloseNote = "Close the card to play on";
+    public const string AdBreakFallbackPicture = "art/backgrounds/sunset.png";
+    public const string AdBreakFallbackTitle = "Merge & Reveal";
+    public const string AdBreakFallbackCaption = "More pictures are on their way";
 
     public const string BannerIcon = "art/pieces/cupcake.png";
     public const string BannerTitle = "Sweet Bakery";
@@ -50,6 +54,7 @@ public static class AdScreenValues
     public static readonly Color BadgeFace = Gold;
     public static readonly Color DimVeil = Hex(0x10222E, 0.82f);
     public static readonly Color BannerFace = Hex(0xFFFBF5);
+    public static readonly Color SoftInk = Ink.WithAlpha(0.65f);
 
     public static string CountdownText(int seconds) => $"Reward in {seconds} s";
 }

@@ -33,6 +33,9 @@ public static class OutOfEnergyPopupBuilder
         manager.stringSettings = StringsSettings.Asset;
         manager._tinyEnergyData = TinyPack.ToData("Small pack");
         manager.levelImageRadius = PictureRadius;
+
+        // The level scene is built once the remote settings are here.
+        manager.alwaysRvsOnPopups = Ads.Settings.AB_SettingsManager.Instance?.alwaysRvsOnPopups ?? false;
         var energyTexts = new List<Text>();
         var costTexts = new List<Text>();
         var pictures = new List<Image>();

@@ -63,6 +63,7 @@ public static class DailyGoalsBuilder
         opener.openButton = goalsButton;
         opener.closeButtons = [PanelParts.CloseCross(card.transform)];
         opener.streakPanel = StreakPanel(root);
+        opener.pageShown = StartScreen.Lifted;
         return opener;
     }
 

@@ -32,6 +32,7 @@ internal sealed class LoaderWorld : IDisposable
             platform: platform);
         Game.Driver.StepFrames(3);
         logStart = Game.World.Log.Entries.Count;
+        Game.StepUntilSettingsLoaded();
     }
 
     public BundleHost Host { get; } = new();

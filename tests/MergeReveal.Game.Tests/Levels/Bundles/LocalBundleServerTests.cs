@@ -3,9 +3,10 @@ using MergeReveal.BundleServer;
 
 namespace MergeReveal.Game.Tests.Levels.Bundles;
 
-/// <summary>The game's own bundle server: the folder's bundles and nothing else.</summary>
+/// <summary>The game's own bundle server: the folder's bundles, the settings document, and nothing else.</summary>
 public sealed class LocalBundleServerTests : IAsyncLifetime
 {
+    private const string Settings = "{ \"BannerPlacement\": { \"hasBanner\": true } }";
     private static readonly byte[] Bundle = [1, 2, 3, 4, 5];
     private readonly TempFolder site = new();
     private readonly HttpClient client = new();
@@ -19,7 +20,8 @@ public sealed class LocalBundleServerTests : IAsyncLifetime
         File.WriteAllBytes(site.File("bundles/.hidden.bundle"), Bundle);
         File.WriteAllText(site.File("bundles/notes.txt"), "not a bundle");
         File.WriteAllBytes(site.File("outside.bundle"), Bundle);
-        server = await LocalBundleServer.StartAsync(site.File("bundles"));
+        File.WriteAllText(site.File("remote-config.json"), Settings);
+        server = await LocalBundleServer.StartAsync(site.File("bundles"), site.File("remote-config.json"));
     }
 
     public async Task DisposeAsync()
@@ -56,5 +58,19 @@ public sealed class LocalBundleServerTests : IAsyncLifetime
         using var response = await client.GetAsync(server!.BaseAddress.AbsoluteUri + path);
 
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_settings_document_is_served_as_json_and_a_missing_one_is_not_found()
+    {
+        using var response = await client.GetAsync(server!.SettingsAddress);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(Settings, await response.Content.ReadAsStringAsync());
+
+        File.Delete(site.File("remote-config.json"));
+        using var missing = await client.GetAsync(server.SettingsAddress);
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
     }
 }
