@@ -189,6 +189,28 @@ public sealed class DailyGoalsPanelTests
         Assert.Equal(10, game.Store.GetInt("dailyGoal_Streak", 0));
     }
 
+    [Fact]
+    public void A_waiting_gift_opens_the_panel_only_once_the_login_calendar_is_closed()
+    {
+        using var game = Home(store =>
+        {
+            AllGoalsMet(store);
+            store.SetInt("timesOpenedGame", 1);
+        });
+        game.StepUntilHomepage();
+        var panel = EngineObject.FindObjectOfType<DailyGoalsPanel>()!;
+        var calendar = DailyLoginManager.Instance!;
+        Assert.True(calendar.popupParent!.activeSelf);
+        game.Driver.StepSeconds(4f);
+        Assert.False(panel.IsOpen);
+        Assert.Empty(Popups());
+
+        game.Click(calendar.closeButton!);
+        game.Driver.StepFrames(2);
+        Assert.True(panel.IsOpen);
+        Assert.True(game.StepUntil(() => Popups().Count > 0, 5f), "no reward popup came");
+    }
+
     private const int StringsSettingsPaid = Game.Progress.StringsSettings.DailyGoalPaid;
 
     private static void Take(LevelWorld game, DailyGoalRewardManager popup, Claim claim)
