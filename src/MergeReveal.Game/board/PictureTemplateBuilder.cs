@@ -175,10 +175,20 @@ public static class PictureTemplateBuilder
         const float UnitsPerCanvasPixel = 0.008f;
         var holder = new GameObject("Coins Reward", root.transform);
         holder.transform.localPosition = new Vector3(0f, ((PictureWidth / 2f) - CoinsRewardInset) / PictureScale, CoinsRewardDepth);
+        return (holder, AddCoinPill(holder, UnitsPerCanvasPixel / PictureScale));
+    }
+
+    /// <summary>
+    /// The coin pill of a picture's reward under <paramref name="holder"/>: a world-space label with
+    /// the coin and the amount, <paramref name="unitsPerCanvasPixel"/> world units to a canvas pixel.
+    /// The holder starts hidden; the amount label is returned.
+    /// </summary>
+    public static Text AddCoinPill(GameObject holder, float unitsPerCanvasPixel)
+    {
         var canvas = UIObject.CreateCanvas("Coins Label", RenderMode.WorldSpace, holder.transform);
         var rect = canvas.rectTransform;
         rect.sizeDelta = new Vector2(260f, 96f);
-        rect.localScale = new Vector3(UnitsPerCanvasPixel / PictureScale, UnitsPerCanvasPixel / PictureScale, 1f);
+        rect.localScale = new Vector3(unitsPerCanvasPixel, unitsPerCanvasPixel, 1f);
         var pill = UIObject.Create<Image>("Pill", rect);
         pill.rectTransform.Stretch();
         pill.sprite = ShapeSprites.Of(World.Current).RoundedRect(260, 96, 48);
@@ -195,7 +205,7 @@ public static class PictureTemplateBuilder
         label.font = BoardArt.LabelFont;
         label.color = BoardArt.CoinInk;
         holder.SetActive(false);
-        return (holder, label);
+        return label;
     }
 
     internal static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, int order)

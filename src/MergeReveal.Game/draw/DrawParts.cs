@@ -1,7 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
-using MergeReveal.Game.Core.Content;
 using static MergeReveal.Game.Draw.DrawPictureValues;
 
 namespace MergeReveal.Game.Draw;
@@ -99,27 +98,7 @@ internal static class DrawParts
     {
         var holder = new GameObject("Coins Reward", root.transform);
         holder.transform.localPosition = new Vector3(0f, (PictureWidth / 2f) - CoinsInset, -0.01f);
-        var canvas = UIObject.CreateCanvas("Coins Label", RenderMode.WorldSpace, holder.transform);
-        var rect = canvas.rectTransform;
-        rect.sizeDelta = new Vector2(260f, 96f);
-        rect.localScale = new Vector3(CoinsCanvasUnits, CoinsCanvasUnits, 1f);
-        var pill = UIObject.Create<Image>("Pill", rect);
-        pill.rectTransform.Stretch();
-        pill.sprite = ShapeSprites.Of(World.Current).RoundedRect(260, 96, 48);
-        pill.color = new Color(1f, 0.98f, 0.93f, 0.95f);
-        var coin = UIObject.Create<Image>("Coin", rect);
-        coin.rectTransform.anchorMin = coin.rectTransform.anchorMax = coin.rectTransform.pivot = new Vector2(0f, 0.5f);
-        coin.rectTransform.sizeDelta = new Vector2(80f, 80f);
-        coin.rectTransform.anchoredPosition = new Vector2(12f, 0f);
-        coin.sprite = ContentSprites.Current.Get(BoardArt.Coin);
-        var label = UIObject.Create<Text>("Amount", rect);
-        label.rectTransform.Stretch();
-        label.rectTransform.offsetMin = new Vector2(92f, 0f);
-        label.fontSize = 56;
-        label.font = BoardArt.LabelFont;
-        label.color = BoardArt.CoinInk;
-        holder.SetActive(false);
-        return (holder, label);
+        return (holder, PictureTemplateBuilder.AddCoinPill(holder, CoinsCanvasUnits));
     }
 
     private static void Sparkle(GameObject holder, float spread)
