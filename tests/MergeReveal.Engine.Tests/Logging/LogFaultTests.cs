@@ -59,7 +59,7 @@ public sealed class LogFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, false)]
+    [InlineData(40, false)]
     [InlineData(Logger.LongestMessage, false)]
     [InlineData(Logger.LongestMessage + 1, true)]
     [InlineData(1_000_000, true)]
