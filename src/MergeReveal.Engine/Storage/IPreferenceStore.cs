@@ -7,6 +7,16 @@ namespace MergeReveal.Engine;
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
+    /// <summary>Why changes are not reaching the disk at the moment, or null while they are.</summary>
+    PreferenceSaveFault? SaveFault => null;
+
+    /// <summary>Raised when <see cref="SaveFault"/> changes: saving failed, or works again.</summary>
+    event Action<PreferenceSaveFault?>? SaveFaultChanged
+    {
+        add { }
+        remove { }
+    }
+
     int GetInt(string key, int defaultValue);
     float GetFloat(string key, float defaultValue);
     string GetString(string key, string defaultValue);
@@ -16,4 +26,19 @@ public interface IPreferenceStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Holds the writes made until the returned scope is disposed and keeps them on disk all
+    /// together or not at all (the keys of one win, say).
+    /// </summary>
+    IDisposable KeepTogether() => NoScope.Instance;
+
+    private sealed class NoScope : IDisposable
+    {
+        public static readonly NoScope Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -22,4 +22,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Keeps the writes made until the scope ends on disk all together or not at all.</summary>
+    public static IDisposable KeepTogether() => Store.KeepTogether();
 }

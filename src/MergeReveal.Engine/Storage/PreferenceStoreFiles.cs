@@ -4,7 +4,7 @@ namespace MergeReveal.Engine;
 
 /// <summary>
 /// The preference store's files in its data folder: the database with SQLite's side files,
-/// the last good copy, the lock, and the numbered copies of damaged files kept aside.
+/// the good copies, the lock, and the numbered copies of damaged files kept aside.
 /// </summary>
 internal sealed class PreferenceStoreFiles(string folder)
 {
@@ -20,7 +20,7 @@ internal sealed class PreferenceStoreFiles(string folder)
 
     public string Lock => Database + ".lock";
 
-    private string WriteAheadLog => Database + "-wal";
+    public string WriteAheadLog => Database + "-wal";
 
     public bool HasWriteAheadLog => File.Exists(WriteAheadLog);
 
@@ -42,12 +42,30 @@ internal sealed class PreferenceStoreFiles(string folder)
         return target;
     }
 
-    /// <summary>Moves the last good copy to the next free "prefs.db.bak.damaged-n" name.</summary>
-    public string MoveBackupAside()
+    /// <summary>Moves a damaged good copy to its next free "….damaged-n" name and returns that name.</summary>
+    public string MoveAside(string copy)
     {
-        var target = NextDamagedPath(Backup);
-        File.Move(Backup, target);
+        var target = NextDamagedPath(copy);
+        File.Move(copy, target);
         return target;
+    }
+
+    /// <summary>
+    /// Refuses a folder standing where the database, its side files or the lock belong: no
+    /// start could get past it, and the player must be told where it is.
+    /// </summary>
+    /// <exception cref="IOException">One of the store's files is a folder.</exception>
+    public void CheckNoFolderInTheWay()
+    {
+        foreach (var path in new[] { Database, WriteAheadLog, SharedMemory, Lock, Backup })
+        {
+            if (Directory.Exists(path))
+            {
+                throw new IOException(
+                    $"The preference store cannot be opened: {path} is a folder where the game keeps a file. " +
+                    "Move that folder out of the way, or start the game with a different --data-dir.");
+            }
+        }
     }
 
     public void DeleteDatabase()
@@ -57,12 +75,19 @@ internal sealed class PreferenceStoreFiles(string folder)
         File.Delete(SharedMemory);
     }
 
-    /// <summary>Puts a copy of the last good copy in place of the (absent) database.</summary>
-    public void RestoreBackup()
+    /// <summary>Puts a copy of a good copy in place of the (absent) database; a failed copy leaves nothing behind.</summary>
+    public void RestoreFrom(string copy)
     {
         var temporary = Database + ".restoring";
-        File.Copy(Backup, temporary, overwrite: true);
-        File.Move(temporary, Database);
+        try
+        {
+            File.Copy(copy, temporary, overwrite: true);
+            File.Move(temporary, Database);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
     }
 
     /// <summary>

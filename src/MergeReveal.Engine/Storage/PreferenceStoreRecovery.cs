@@ -3,19 +3,21 @@ using Microsoft.Data.Sqlite;
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// Opens the database of a locked data folder and makes sure it is sound. A sound store
-/// refreshes its last good copy. A damaged one is kept aside under a numbered name and
-/// replaced by the last good copy, or by an empty store when there is no good copy;
-/// either way a warning says what happened and where the damaged file is.
+/// Opens the database of a locked data folder and makes sure it is sound, its write-ahead log
+/// included. A sound store refreshes its good copies. A damaged one is kept aside under a
+/// numbered name and replaced by the newest sound good copy, or by an empty store when there is
+/// none; either way a warning says what happened, which copy was used, what could not be
+/// recovered and where the damaged files are.
 /// </summary>
-internal sealed class PreferenceStoreRecovery(PreferenceStoreFiles files, ILogSink log)
+internal sealed class PreferenceStoreRecovery(PreferenceStoreFiles files, PreferenceStoreCopies copies, ILogSink log)
 {
     public PreferenceTable Open(out Dictionary<string, object> values)
     {
         var databaseExists = File.Exists(files.Database);
-        if (!databaseExists && !File.Exists(files.Backup) && !files.HasWriteAheadLog)
+        if (!files.HasWriteAheadLog && (databaseExists ? IsLeftEmptyByFirstStart() : !copies.Any))
         {
             values = new Dictionary<string, object>(StringComparer.Ordinal);
+            files.DeleteDatabase();
             return PreferenceTable.Create(files.Database);
         }
 
@@ -25,7 +27,7 @@ internal sealed class PreferenceStoreRecovery(PreferenceStoreFiles files, ILogSi
             var table = TryOpen(out values, out var damage);
             if (table is not null)
             {
-                RefreshBackup(table);
+                RefreshCopies(table);
                 return table;
             }
 
@@ -43,37 +45,53 @@ internal sealed class PreferenceStoreRecovery(PreferenceStoreFiles files, ILogSi
         return Replace(loss, out values);
     }
 
+    // A kill while the very first store was being made leaves an empty file and nothing else:
+    // there was nothing in it to lose, so it simply starts new.
+    private bool IsLeftEmptyByFirstStart() => new FileInfo(files.Database).Length == 0 && !copies.Any;
+
     private PreferenceTable Replace(string loss, out Dictionary<string, object> values)
     {
-        if (!File.Exists(files.Backup))
+        var refused = new List<string>();
+        foreach (var copy in copies.Candidates().ToList())
         {
-            log.Write(LogLevel.Warning, $"{loss}. There is no last good copy ({files.Backup}); starting with empty preferences.");
-            values = new Dictionary<string, object>(StringComparer.Ordinal);
-            return PreferenceTable.Create(files.Database);
+            var takenAt = PreferenceStoreCopies.TakenAt(copy);
+            files.RestoreFrom(copy.Path);
+            var restored = TryOpen(out values, out var copyDamage);
+            if (restored is not null)
+            {
+                var before = refused.Count == 0 ? "" : Sentences(refused) + ". ";
+                log.Write(
+                    LogLevel.Warning,
+                    $"{loss}. {before}Restored {copy.Name} {copy.Path}, taken {takenAt}; the changes made after it could not be recovered.");
+                return restored;
+            }
+
+            files.DeleteDatabase();
+            refused.Add($"{copy.Name} is damaged too ({copyDamage}) and is kept as {files.MoveAside(copy.Path)}");
         }
 
-        files.RestoreBackup();
-        var restored = TryOpen(out values, out var backupDamage);
-        if (restored is not null)
-        {
-            log.Write(LogLevel.Warning, $"{loss}. Restored the last good copy {files.Backup}, taken when the game last started.");
-            return restored;
-        }
-
-        files.DeleteDatabase();
-        var keptAs = files.MoveBackupAside();
-        log.Write(
-            LogLevel.Warning,
-            $"{loss}. The last good copy is damaged too ({backupDamage}) and is kept as {keptAs}; starting with empty preferences.");
+        var none = refused.Count == 0 ? $"There is no last good copy ({files.Backup})" : Sentences(refused);
+        log.Write(LogLevel.Warning, $"{loss}. {none}; starting with empty preferences.");
         values = new Dictionary<string, object>(StringComparer.Ordinal);
         return PreferenceTable.Create(files.Database);
     }
+
+    private static string Sentences(List<string> refused) =>
+        string.Join(". ", refused.Select(r => char.ToUpperInvariant(r[0]) + r[1..]));
 
     private PreferenceTable? TryOpen(out Dictionary<string, object> values, out string damage)
     {
         try
         {
-            damage = "";
+            damage = files.HasWriteAheadLog
+                ? WriteAheadLogCheck.FindDamage(files.WriteAheadLog, PreferenceTable.PageSize(files.Database)) ?? ""
+                : "";
+            if (damage.Length > 0)
+            {
+                values = [];
+                return null;
+            }
+
             return PreferenceTable.OpenChecked(files.Database, out values);
         }
         catch (Exception e) when (PreferenceTable.IsDamage(e))
@@ -84,13 +102,13 @@ internal sealed class PreferenceStoreRecovery(PreferenceStoreFiles files, ILogSi
         }
     }
 
-    // A copy that cannot be refreshed (a full disk, say) leaves the previous one in place;
+    // A copy that cannot be refreshed (a full disk, say) leaves the previous ones in place;
     // the game can still run on the sound database.
-    private void RefreshBackup(PreferenceTable table)
+    private void RefreshCopies(PreferenceTable table)
     {
         try
         {
-            files.ReplaceBackup(table.CopyTo);
+            copies.Refresh(table.CopyTo);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {

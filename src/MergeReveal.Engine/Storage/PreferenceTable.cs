@@ -1,11 +1,12 @@
+using System.Buffers.Binary;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// The preferences table of one SQLite file. Every write is one autocommitted statement,
-/// so it is on disk (in the write-ahead log) when the call returns.
+/// The preferences table of one SQLite file. Every save is one transaction, so its changes
+/// are on disk (in the write-ahead log) together when the call returns, or none of them is.
 /// </summary>
 internal sealed class PreferenceTable : IDisposable
 {
@@ -105,7 +106,38 @@ internal sealed class PreferenceTable : IDisposable
         _ => false,
     };
 
-    public void Upsert(string key, object value)
+    /// <summary>
+    /// Writes <paramref name="changes"/> (a null value deletes its key) after deleting every key
+    /// when <paramref name="clearFirst"/> is set, in one transaction.
+    /// </summary>
+    public void Save(bool clearFirst, IReadOnlyDictionary<string, object?> changes)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = delete.Transaction = deleteAll.Transaction = transaction;
+        if (clearFirst)
+            deleteAll.ExecuteNonQuery();
+        foreach (var (key, value) in changes)
+        {
+            if (value is null)
+                Delete(key);
+            else
+                Upsert(key, value);
+        }
+
+        transaction.Commit();
+    }
+
+    /// <summary>Reads every value of a store that may only be read, leaving its files as they are.</summary>
+    public static Dictionary<string, object> ReadWithoutWriting(string path)
+    {
+        CheckHeader(path);
+        var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+        return ReadAll(connection);
+    }
+
+    private void Upsert(string key, object value)
     {
         (upsertKind.Value, upsertValue.Value) = value switch
         {
@@ -119,13 +151,22 @@ internal sealed class PreferenceTable : IDisposable
         upsert.ExecuteNonQuery();
     }
 
-    public void Delete(string key)
+    private void Delete(string key)
     {
         deleteKey.Value = key;
         delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    /// <summary>See <see cref="SqlitePreferenceStore.SimulateDiskFault"/>.</summary>
+    public void SimulateDiskFault(PreferenceSaveFaultKind? kind)
+    {
+        const int LargestPageCount = 1073741823;
+        Execute(connection, $"PRAGMA query_only = {(kind == PreferenceSaveFaultKind.ReadOnly ? 1 : 0)}");
+        if (kind == PreferenceSaveFaultKind.DiskFull)
+            Execute(connection, "PRAGMA max_page_count = " + Scalar(connection, "PRAGMA page_count"));
+        else
+            Execute(connection, "PRAGMA max_page_count = " + LargestPageCount);
+    }
 
     /// <summary>Writes a compact, self-contained copy of the database to a file that does not exist.</summary>
     public void CopyTo(string path)
@@ -187,6 +228,17 @@ internal sealed class PreferenceTable : IDisposable
             throw new InvalidDataException("the file does not start with the SQLite header");
     }
 
+    /// <summary>The page size the database file's header gives, or 0 when the file has no readable header.</summary>
+    public static int PageSize(string path)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength || !header.StartsWith("SQLite format 3\0"u8))
+            return 0;
+        var size = BinaryPrimitives.ReadUInt16BigEndian(header[16..]);
+        return size == 1 ? 65536 : size;
+    }
+
     private static void SetCheckpointOnClose(SqliteConnection connection, bool checkpoint)
     {
         var result = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, checkpoint ? 0 : 1, out _);
@@ -225,6 +277,13 @@ internal sealed class PreferenceTable : IDisposable
         (StringKind, string s) => s,
         _ => throw new InvalidDataException($"key '{key}' of kind '{kind}' holds a {stored.GetType().Name}"),
     };
+
+    private static long Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {

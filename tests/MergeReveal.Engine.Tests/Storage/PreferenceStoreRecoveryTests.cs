@@ -139,12 +139,14 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_store_and_damaged_last_good_copy_are_both_kept_aside_and_the_store_starts_empty()
+    public void Damaged_store_and_damaged_good_copies_are_all_kept_aside_and_the_store_starts_empty()
     {
         SaveKeysThenStartAgainAndWrite("after the last start");
         var damagedBytes = Inflict(Damage.TruncatedToHalf);
         var damagedBackup = File.ReadAllBytes(Backup)[..100];
         File.WriteAllBytes(Backup, damagedBackup);
+        var dayCopy = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.bak-*"));
+        File.WriteAllBytes(dayCopy, damagedBackup);
 
         using (var store = SqlitePreferenceStore.Open(folder.Path, log))
         {
@@ -155,12 +157,71 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         var warning = Assert.Single(log.Warnings);
         Assert.Contains($"kept as {Database}.damaged-1", warning, StringComparison.Ordinal);
         Assert.Contains($"The last good copy is damaged too", warning, StringComparison.Ordinal);
-        Assert.Contains($"kept as {Backup}.damaged-1; starting with empty preferences", warning, StringComparison.Ordinal);
+        Assert.Contains($"kept as {Backup}.damaged-1. The copy of ", warning, StringComparison.Ordinal);
+        Assert.Contains($"kept as {dayCopy}.damaged-1; starting with empty preferences", warning, StringComparison.Ordinal);
         Assert.Equal(damagedBytes, File.ReadAllBytes(Database + ".damaged-1"));
         Assert.Equal(damagedBackup, File.ReadAllBytes(Backup + ".damaged-1"));
+        Assert.False(File.Exists(Database + ".restoring"));
         using var reopened = SqlitePreferenceStore.Open(folder.Path, log);
         Assert.Equal(1, reopened.GetInt("fresh", 0));
         Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Damaged_store_and_last_good_copy_fall_back_to_the_day_copy_and_say_which_one_was_used()
+    {
+        SaveKeysThenStartAgainAndWrite("after the last start");
+        Inflict(Damage.GarbageOverWholeFile);
+        File.WriteAllBytes(Backup, File.ReadAllBytes(Backup)[..100]);
+        var dayCopy = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.bak-*"));
+
+        using var store = SqlitePreferenceStore.Open(folder.Path, log);
+
+        AssertHoldsSavedKeys(store);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("The last good copy is damaged too (", warning, StringComparison.Ordinal);
+        Assert.Contains($") and is kept as {Backup}.damaged-1. Restored the copy of ", warning, StringComparison.Ordinal);
+        Assert.Contains($"Restored the copy of {Path.GetFileName(dayCopy)["prefs.db.bak-".Length..]} {dayCopy}, taken ", warning, StringComparison.Ordinal);
+        Assert.EndsWith("; the changes made after it could not be recovered.", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Empty_file_left_by_a_kill_during_the_very_first_start_is_simply_a_new_store()
+    {
+        File.WriteAllBytes(Database, []);
+
+        using (var store = SqlitePreferenceStore.Open(folder.Path, log))
+            store.SetInt("first", 1);
+
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+        using var reopened = SqlitePreferenceStore.Open(folder.Path, log);
+        Assert.Equal(1, reopened.GetInt("first", 0));
+    }
+
+    [Theory]
+    [InlineData("prefs.db", true)]
+    [InlineData("prefs.db", false)]
+    [InlineData("prefs.db.lock", true)]
+    [InlineData("prefs.db-wal", true)]
+    public void Folder_where_a_store_file_belongs_is_a_clear_error_that_leaves_nothing_behind(string name, bool withGoodCopy)
+    {
+        if (withGoodCopy)
+            SaveKeysThenStartAgainAndWrite("after the last start");
+        File.Delete(folder.File(name));
+        Directory.CreateDirectory(folder.File(name));
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToList();
+
+        for (var start = 0; start < 2; start++)
+        {
+            var error = Assert.Throws<IOException>(() => SqlitePreferenceStore.Open(folder.Path, log));
+            Assert.Equal(
+                $"The preference store cannot be opened: {folder.File(name)} is a folder where the game keeps a file. " +
+                "Move that folder out of the way, or start the game with a different --data-dir.",
+                error.Message);
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
     }
 
     [Fact]
