@@ -2,12 +2,25 @@ using MergeReveal.Engine;
 
 namespace MergeReveal.Desktop;
 
-/// <summary>Keeps the lines said before the world's log exists, then hands them over.</summary>
+/// <summary>
+/// Keeps the lines said before the world's log exists, then hands them over, and passes on every
+/// later line (the preference store's, opened before the world, speaks through it all run long).
+/// </summary>
 internal sealed class PendingLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> lines = [];
+    private Logger? log;
 
-    public void Write(LogLevel level, string message) => lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        if (log is not null)
+        {
+            log.Write(level, message);
+            return;
+        }
+
+        lines.Add((level, message));
+    }
 
     public void ReplayInto(Logger log)
     {
@@ -17,5 +30,6 @@ internal sealed class PendingLogSink : ILogSink
         }
 
         lines.Clear();
+        this.log = log;
     }
 }

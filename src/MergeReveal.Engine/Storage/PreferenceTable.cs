@@ -31,6 +31,7 @@ internal sealed class PreferenceTable : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
+    private PreferenceSaveFaultKind? simulatedFault;
 
     private PreferenceTable(SqliteConnection connection)
     {
@@ -124,6 +125,9 @@ internal sealed class PreferenceTable : IDisposable
                 Upsert(key, value);
         }
 
+        // A simulated fault strikes where a real one does: at the commit, which is rolled back.
+        if (simulatedFault is { } fault)
+            throw SimulatedFailure(fault);
         transaction.Commit();
     }
 
@@ -158,15 +162,7 @@ internal sealed class PreferenceTable : IDisposable
     }
 
     /// <summary>See <see cref="SqlitePreferenceStore.SimulateDiskFault"/>.</summary>
-    public void SimulateDiskFault(PreferenceSaveFaultKind? kind)
-    {
-        const int LargestPageCount = 1073741823;
-        Execute(connection, $"PRAGMA query_only = {(kind == PreferenceSaveFaultKind.ReadOnly ? 1 : 0)}");
-        if (kind == PreferenceSaveFaultKind.DiskFull)
-            Execute(connection, "PRAGMA max_page_count = " + Scalar(connection, "PRAGMA page_count"));
-        else
-            Execute(connection, "PRAGMA max_page_count = " + LargestPageCount);
-    }
+    public void SimulateDiskFault(PreferenceSaveFaultKind? kind) => simulatedFault = kind;
 
     /// <summary>Writes a compact, self-contained copy of the database to a file that does not exist.</summary>
     public void CopyTo(string path)
@@ -278,12 +274,12 @@ internal sealed class PreferenceTable : IDisposable
         _ => throw new InvalidDataException($"key '{key}' of kind '{kind}' holds a {stored.GetType().Name}"),
     };
 
-    private static long Scalar(SqliteConnection connection, string sql)
+    private static SqliteException SimulatedFailure(PreferenceSaveFaultKind fault) => fault switch
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return (long)command.ExecuteScalar()!;
-    }
+        PreferenceSaveFaultKind.DiskFull => new SqliteException("SQLite Error 13: 'database or disk is full'.", 13),
+        PreferenceSaveFaultKind.ReadOnly => new SqliteException("SQLite Error 8: 'attempt to write a readonly database'.", 8),
+        _ => new SqliteException("SQLite Error 10: 'disk I/O error'.", 10),
+    };
 
     private static void Execute(SqliteConnection connection, string sql)
     {

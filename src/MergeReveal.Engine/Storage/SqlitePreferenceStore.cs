@@ -131,15 +131,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         if (disposed)
             return;
+
+        // A last try at the changes the disk refused, in case room was made since.
+        keptTogether = 0;
+        Save();
         disposed = true;
         table?.Dispose();
         folderLock?.Dispose();
     }
 
     /// <summary>
-    /// Makes the database refuse the writes a full or a read-only disk refuses, with SQLite's own
-    /// errors, for tests on machines where no small or read-only file system can be made; null
-    /// lifts it.
+    /// Makes every save fail at its commit with the error SQLite gives on a full or a read-only
+    /// disk, for tests that cannot make a small or read-only file system; null lifts it.
     /// </summary>
     internal void SimulateDiskFault(PreferenceSaveFaultKind? kind) => table?.SimulateDiskFault(kind);
 

@@ -48,6 +48,14 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 continue;
             }
 
+            if (ProblemNotice.Instance is { IsShown: true, closeButton: { } understood })
+            {
+                yield return new WaitForSeconds(PauseOnHomePage);
+                Press(understood);
+                yield return null;
+                continue;
+            }
+
             var status = LevelSettings.Instance?.gameStatus;
             if (status == GameStatus.Win)
             {

@@ -20,6 +20,7 @@ public sealed class DailyLevelManager : AbstractLevelManager
 
         if (!previewingLevel)
         {
+            using var together = PlayerPrefs.KeepTogether();
             DailyLevelsController.Instance?.CompleteEvent();
             if (currentLevel is not null)
             {

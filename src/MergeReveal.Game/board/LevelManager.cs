@@ -103,9 +103,13 @@ public sealed class LevelManager : AbstractLevelManager
         GameLevelsController.Instance?.CompleteGameLevel();
     }
 
-    /// <summary>The progress keys of a played win: status, level numbers and the end of the first experience.</summary>
+    /// <summary>
+    /// The progress keys of a played win: status, level numbers and the end of the first experience,
+    /// kept on disk together so a failing disk never leaves a win half recorded.
+    /// </summary>
     private void RecordWin()
     {
+        using var together = PlayerPrefs.KeepTogether();
         GameLevelsController.Instance?.CompleteEvent();
         AddToInt(stringSettings.dailyGoal_ClassicLevelsCompleted, 1);
         if (HintManager.Instance is not { hintRequested: true })

@@ -125,7 +125,8 @@ public sealed class CurrencyManager : PersistentSingleton<CurrencyManager>
     /// <summary>The win panel pays its coins (the held ones, with a video's extra): added as any gain, and no longer held.</summary>
     public void PayReward(int amount)
     {
-        // Added before the held coins are let go: a game killed between the two writes pays them twice, never not at all.
+        // Kept together: a game killed while paying neither loses the coins nor pays them twice.
+        using var together = PlayerPrefs.KeepTogether();
         AddCurrency(amount);
         PlayerPrefs.DeleteKey(HELD_CURRENCY);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Ads.Banners;
@@ -63,6 +64,13 @@ public static class BootScene
         ConfirmationPopupBuilder.Build();
         Persistent<PersistentBanner>("PersistentBanner", BannerSlot.Build);
         Persistent<NetworkCheckManager>("NetworkCheckManager", ConnectionPopup.Build);
+        var notice = Persistent<ProblemNotice>("ProblemNotice", ProblemNoticeBuilder.Build);
+        if (content.Levels.Count == 0)
+        {
+            Debug.LogError($"The game's content is missing: no levels were found in {contentRoot}.");
+            notice.Show(ServiceValues.ContentMissingTitle, string.Format(CultureInfo.InvariantCulture, ServiceValues.ContentMissingMessage, contentRoot));
+        }
+
         AdBreakPictures.Install(World.Current);
 
         // Last: the settings it asks for are applied to the services above as they arrive.

@@ -32,7 +32,8 @@ public sealed class GameContent
 
     /// <summary>
     /// The content folder: beside the executable when it was copied there at build, else the
-    /// repository's own (tests and tools run from the source tree).
+    /// repository's own (tests and tools run from the source tree). With neither, the place
+    /// beside the executable, where the game finds no levels and tells the player so.
     /// </summary>
     public static string FindRoot()
     {
@@ -51,6 +52,6 @@ public sealed class GameContent
             }
         }
 
-        throw new DirectoryNotFoundException($"No content folder beside {AppContext.BaseDirectory} or in a source tree above it.");
+        return beside;
     }
 }

@@ -101,7 +101,7 @@ public sealed class PreferenceStoreWriteFaultTests : IDisposable
         Assert.Equal(2, reopened.GetInt("new", 0));
     }
 
-    // Values big enough to need new pages, which a full database refuses.
+    // Values that span several pages, so a refused save has more than one page to undo.
     private static string Bulk(string name) => name + new string('x', 20_000);
 
     // A second look at the file, as the next start would see it (SQLite lets a reader in beside the writer).

@@ -36,19 +36,23 @@ internal sealed class LevelWorld : GameTestWorld
         Action<IPreferenceStore>? preferences = null,
         Uri? bundles = null,
         RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
-        MemoryPreferenceStore? store = null,
+        IPreferenceStore? store = null,
         string? remoteSettings = null,
         Action<PublisherServices>? services = null)
         : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services)
     {
     }
 
+    /// <summary>The whole game on a test's own content folder, which goes with the world, keeping its saves in <paramref name="store"/>.</summary>
+    public LevelWorld(FixtureContent content, IPreferenceStore store)
+        : this(content.Root, store: store) => ownedContent = content;
+
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
     public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null, Action<PublisherServices>? services = null)
         : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services) => ownedContent = content;
 
     private LevelWorld(
-        MemoryPreferenceStore store,
+        IPreferenceStore store,
         string contentRoot,
         int seed,
         Action<IPreferenceStore>? preferences,
@@ -80,7 +84,7 @@ internal sealed class LevelWorld : GameTestWorld
         Store = store;
     }
 
-    public MemoryPreferenceStore Store { get; }
+    public IPreferenceStore Store { get; }
 
     /// <summary>Every preference key the game has written or deleted, in order.</summary>
     public WriteLog Writes => (WriteLog)Preferences;
@@ -283,7 +287,7 @@ internal sealed class LevelWorld : GameTestWorld
         ownedContent?.Dispose();
     }
 
-    private static MemoryPreferenceStore Prepared(MemoryPreferenceStore store, Action<IPreferenceStore>? preferences)
+    private static IPreferenceStore Prepared(IPreferenceStore store, Action<IPreferenceStore>? preferences)
     {
         preferences?.Invoke(store);
         return store;
@@ -313,6 +317,16 @@ internal sealed class LevelWorld : GameTestWorld
         public void DeleteAll() => Record("*", store.DeleteAll);
 
         public void Dispose() => store.Dispose();
+
+        public PreferenceSaveFault? SaveFault => store.SaveFault;
+
+        public event Action<PreferenceSaveFault?>? SaveFaultChanged
+        {
+            add => store.SaveFaultChanged += value;
+            remove => store.SaveFaultChanged -= value;
+        }
+
+        public IDisposable KeepTogether() => store.KeepTogether();
 
         private void Record(string key, Action write)
         {

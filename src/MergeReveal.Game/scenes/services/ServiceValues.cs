@@ -1,10 +1,13 @@
 namespace MergeReveal.Game.Scenes.Services;
 
-/// <summary>Every designer value of the start screen's settings part, the connection popup, the ad warning and the banner's slot.</summary>
+/// <summary>Every designer value of the start screen's settings part, the connection popup, the ad warning, the banner's slot and the problem notice.</summary>
 public static class ServiceValues
 {
     // Above every scene's interface and the remote levels' loading screen, below the start screen and the ads.
     public const int ConnectionSortingOrder = 190;
+
+    // Above the start screen too: a store that cannot be written is found while it shows.
+    public const int ProblemSortingOrder = 220;
     public const int WarningSortingOrder = 180;
     public const int BannerSlotSortingOrder = 170;
 
@@ -23,4 +26,13 @@ public static class ServiceValues
     public const string WarningTitle = "An ad break is coming";
     public const string WarningText = "Your picture waits for you right here.";
     public const string WarningIcon = "art/ui/play-button.png";
+
+    public const string DiskFullTitle = "Progress cannot be saved: the disk is full";
+    public const string ReadOnlyTitle = "Progress cannot be saved: the data folder is read-only";
+    public const string CannotWriteTitle = "Progress cannot be saved: the save file cannot be written";
+    public const string UnsavedMessage = "You can play on, but what you win now lasts only until the game closes. Free some space or fix the folder, and it is saved again with your next move.";
+    public const string ContentMissingTitle = "The game's pictures are missing";
+    public const string ContentMissingMessage = "No levels were found in {0}. Install the game again to play.";
+    public const string ProblemIcon = "art/ui/red-question-mark.png";
+    public const string ProblemCloseText = "OK";
 }
