@@ -131,11 +131,27 @@ internal sealed class PreferenceTable : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>Reads every value of a store that may only be read, leaving its files as they are.</summary>
+    /// <summary>
+    /// Reads every value of a store that may only be read, leaving its files as they are. In a
+    /// folder where SQLite cannot make its shared-memory file, the database is read as it stands
+    /// (without a write-ahead log, which a game that closed normally leaves none of).
+    /// </summary>
     public static Dictionary<string, object> ReadWithoutWriting(string path)
     {
         CheckHeader(path);
-        var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        try
+        {
+            return ReadReadOnly(path);
+        }
+        catch (SqliteException) when (!File.Exists(path + "-shm"))
+        {
+            return ReadReadOnly(new Uri(path).AbsoluteUri + "?immutable=1");
+        }
+    }
+
+    private static Dictionary<string, object> ReadReadOnly(string source)
+    {
+        var settings = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         using var connection = new SqliteConnection(settings.ToString());
         connection.Open();
         return ReadAll(connection);

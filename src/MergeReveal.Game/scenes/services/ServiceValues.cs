@@ -30,7 +30,7 @@ public static class ServiceValues
     public const string DiskFullTitle = "Progress cannot be saved: the disk is full";
     public const string ReadOnlyTitle = "Progress cannot be saved: the data folder is read-only";
     public const string CannotWriteTitle = "Progress cannot be saved: the save file cannot be written";
-    public const string UnsavedMessage = "You can play on, but what you win now lasts only until the game closes. Free some space or fix the folder, and it is saved again with your next move.";
+    public const string UnsavedMessage = "You can play on, but what you win now may be lost when the game closes. Make room on the disk or let the game write to its folder, then start it again to keep your progress safe.";
     public const string ContentMissingTitle = "The game's pictures are missing";
     public const string ContentMissingMessage = "No levels were found in {0}. Install the game again to play.";
     public const string ProblemIcon = "art/ui/red-question-mark.png";
