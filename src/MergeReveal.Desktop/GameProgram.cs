@@ -34,13 +34,13 @@ public static class GameProgram
         }
         catch (HostOptionsException ex)
         {
-            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
+            Say(Console.Error, $"{GameIdentity.Program}: {ex.Message}");
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage(GameIdentity.Program));
+            Say(Console.Out, HostOptions.Usage(GameIdentity.Program));
             return 0;
         }
 
@@ -59,7 +59,7 @@ public static class GameProgram
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"{GameIdentity.Program}: {ex.Message}");
+            Say(Console.Error, $"{GameIdentity.Program}: {ex.Message}");
             return 1;
         }
 
@@ -106,5 +106,17 @@ public static class GameProgram
         }
 
         return 0;
+    }
+
+    // A closed console has no one to tell; the exit code still says how the run ended.
+    private static void Say(TextWriter console, string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+        }
+        catch (IOException)
+        {
+        }
     }
 }
