@@ -22,7 +22,8 @@ internal sealed class PreferenceStoreFiles(string folder)
 
     public string WriteAheadLog => Database + "-wal";
 
-    public bool HasWriteAheadLog => File.Exists(WriteAheadLog);
+    /// <summary>True when a write-ahead log holding anything is there; SQLite leaves empty ones behind.</summary>
+    public bool HasWriteAheadLog => new FileInfo(WriteAheadLog) is { Exists: true, Length: > 0 };
 
     private string SharedMemory => Database + "-shm";
 

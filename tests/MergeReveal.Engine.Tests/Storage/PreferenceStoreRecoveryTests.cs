@@ -185,10 +185,14 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.EndsWith("; the changes made after it could not be recovered.", warning, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Empty_file_left_by_a_kill_during_the_very_first_start_is_simply_a_new_store()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Empty_file_left_by_a_kill_during_the_very_first_start_is_simply_a_new_store(bool withEmptyLog)
     {
         File.WriteAllBytes(Database, []);
+        if (withEmptyLog)
+            File.WriteAllBytes(Database + "-wal", []);
 
         using (var store = SqlitePreferenceStore.Open(folder.Path, log))
             store.SetInt("first", 1);

@@ -23,6 +23,9 @@ public static class ServicePopupCard
         var icon = Rect("Icon", card.transform, Middle, new Vector2(0f, iconY), new Vector2(iconSize, iconSize)).gameObject.AddComponent<Image>();
         icon.sprite = ContentSprites.Current.Get(iconName);
         icon.raycastTarget = false;
+
+        // Without its content the card still speaks; a blank square would only look broken.
+        icon.enabled = icon.sprite is not null;
         return (popup, card);
     }
 }
