@@ -145,8 +145,20 @@ internal sealed class PreferenceTable : IDisposable
         }
         catch (SqliteException) when (!File.Exists(path + "-shm"))
         {
-            return ReadReadOnly(new Uri(path).AbsoluteUri + "?immutable=1");
+            return ReadAsItStands(path);
         }
+    }
+
+    /// <summary>Reads the database file alone, as it stands, touching no file beside it.</summary>
+    public static Dictionary<string, object> ReadAsItStands(string path) => ReadReadOnly(ImmutableUri(path));
+
+    // Every part of the path is escaped, so no character of a folder's name can add a parameter.
+    private static string ImmutableUri(string path)
+    {
+        var segments = Path.GetFullPath(path).Replace('\\', '/').Split('/')
+            .Select((segment, i) => i == 0 && segment.EndsWith(':') ? segment : Uri.EscapeDataString(segment));
+        var joined = string.Join('/', segments);
+        return "file:" + (joined.StartsWith('/') ? "" : "/") + joined + "?immutable=1";
     }
 
     private static Dictionary<string, object> ReadReadOnly(string source)

@@ -101,6 +101,22 @@ public sealed class PreferenceStoreWriteFaultTests : IDisposable
         Assert.Equal(2, reopened.GetInt("new", 0));
     }
 
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("a folder?mode=rwc&vfs=unix-none#x")]
+    [InlineData("100% ünïcødé")]
+    public void Store_that_may_only_be_read_is_read_as_it_stands_whatever_its_folder_is_called(string name)
+    {
+        var inner = Path.Combine(folder.Path, name);
+        using (var store = SqlitePreferenceStore.Open(inner, log))
+            store.SetString("Level_meadow", "won");
+
+        var values = PreferenceTable.ReadAsItStands(Path.Combine(inner, "prefs.db"));
+
+        Assert.Equal("won", values["Level_meadow"]);
+        Assert.Equal(["prefs.db", "prefs.db.lock"], Directory.GetFiles(inner).Select(Path.GetFileName).Order());
+    }
+
     // Values that span several pages, so a refused save has more than one page to undo.
     private static string Bulk(string name) => name + new string('x', 20_000);
 
