@@ -14,6 +14,9 @@ internal sealed class EnvironmentSuite(GameExecutable game)
     private const int ShortRun = 400;
     private const int PlayRun = 2400;
 
+    // Root may write anywhere, so the read-only folder is tried as the unprivileged user.
+    private static readonly string[] AsNobody = ["--reuid", "65534", "--regid", "65534", "--clear-groups"];
+
     private readonly string root = Path.Combine(Path.GetTempPath(), "merge-reveal-suites", "environment-" + Guid.NewGuid().ToString("N"));
     private int tried;
     private int failed;
@@ -80,13 +83,15 @@ internal sealed class EnvironmentSuite(GameExecutable game)
         var asAnotherUser = Environment.UserName == "root";
         if (asAnotherUser && !File.Exists("/usr/bin/setpriv"))
             throw new SkipException("running as root without setpriv, so a read-only folder cannot be made");
+        if (asAnotherUser && (await game.RunAsync(["--help"], "/usr/bin/setpriv", [.. AsNobody, game.Path])).ExitCode != 0)
+            throw new SkipException($"user 65534 may not run {game.Path}");
         Chmod(data, "555");
         foreach (var file in Directory.EnumerateFiles(data))
             Chmod(file, "666");
         try
         {
             var (exit, output) = asAnotherUser
-                ? await game.RunAsync(GameExecutable.Arguments(data, 2, ShortRun), "/usr/bin/setpriv", ["--reuid", "65534", "--regid", "65534", "--clear-groups", game.Path])
+                ? await game.RunAsync(GameExecutable.Arguments(data, 2, ShortRun), "/usr/bin/setpriv", [.. AsNobody, game.Path])
                 : await game.RunAsync(GameExecutable.Arguments(data, 2, ShortRun));
             Expect(exit == 0, $"exit code {exit}: {Tail(output)}");
             Expect(output.Contains("cannot be written", StringComparison.Ordinal) && output.Contains("saved preferences are read", StringComparison.Ordinal), "no warning that play goes on in memory: " + Tail(output));
