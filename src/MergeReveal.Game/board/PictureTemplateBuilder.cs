@@ -14,7 +14,7 @@ namespace MergeReveal.Game.Board;
 public static class PictureTemplateBuilder
 {
     /// <summary>The picture is this many world units across.</summary>
-    public const float PictureWidth = 5.5f;
+    public const float PictureWidth = ContentBounds.PictureWidth;
 
     /// <summary>The picture's own scale: a silhouette (and a wanted piece held over it) is this many units across.</summary>
     public const float PictureScale = 1.15f;

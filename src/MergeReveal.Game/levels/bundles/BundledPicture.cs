@@ -43,21 +43,21 @@ public static class BundledPicture
             throw new LevelBundleException($"Bad level bundle '{bundle.name}': asset '{assetName}' is not a picture (a json asset)");
         }
 
-        JsonDocument document;
+        JsonDocument parsed;
         try
         {
-            document = JsonDocument.Parse(bundle.LoadAssetText(assetName)!);
+            parsed = JsonDocument.Parse(bundle.LoadAssetText(assetName)!);
         }
         catch (JsonException e)
         {
             throw new LevelBundleException($"Bad level bundle '{bundle.name}': asset '{assetName}' is not valid JSON ({e.Message})", e);
         }
 
-        using var parsed = document;
         var errors = new List<ContentError>();
         var problems = new ContentProblems($"{bundle.name}:{assetName}", errors);
+        using var document = ContentJson.Checked(parsed, problems);
         LevelPicture? picture = null;
-        if (JsonFields.Root(document.RootElement, problems) is { } fields)
+        if (document is not null && JsonFields.Root(document.RootElement, problems) is { } fields)
         {
             picture = LevelPictureReader.Read(fields, gameType, new BundleImages(bundle), chains);
         }
