@@ -12,6 +12,9 @@ namespace MergeReveal.Game.Levels.Bundles;
 /// </summary>
 public static class BundledPicture
 {
+    /// <summary>A refusal names this many problems of the picture, so that its line stays short.</summary>
+    private const int ShownProblems = 2;
+
     /// <summary>
     /// The template of the picture named <paramref name="assetName"/>, registered with the bundle so
     /// that unloading it with its objects releases the template. Throws <see cref="LevelBundleException"/>.
@@ -64,7 +67,8 @@ public static class BundledPicture
 
         if (picture is null || errors.Count > 0)
         {
-            throw new LevelBundleException($"Bad level bundle '{bundle.name}': {string.Join("; ", errors)}");
+            var more = errors.Count > ShownProblems ? $" (and {errors.Count - ShownProblems} more)" : string.Empty;
+            throw new LevelBundleException($"Bad level bundle '{bundle.name}': {string.Join("; ", errors.Take(ShownProblems))}{more}");
         }
 
         return picture;
