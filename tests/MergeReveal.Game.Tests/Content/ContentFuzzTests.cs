@@ -102,7 +102,8 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         LoadedWithinBounds.Check(content);
         if (content.Errors.Count > 0)
         {
-            Assert.Contains(content.Errors, e => e.File == file || file == ContentFolder.ChainsFile);
+            // A level's change may tell in the catalogue that lists it, a chain's in every level that wants its kinds.
+            Assert.Contains(content.Errors, e => e.File == file || e.File == ContentFolder.CatalogueFile || file == ContentFolder.ChainsFile);
             return "refused by rule";
         }
 
