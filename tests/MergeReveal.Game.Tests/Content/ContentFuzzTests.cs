@@ -75,6 +75,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         Gen.Frequency((3, pictureMutant), (1, archiveMutant)).Sample(
             mutant => outcomes.AddOrUpdate(JudgeBundle(mutant.Bundle, chains), 1, (_, n) => n + 1),
             iter: Math.Max(1, Iterations / 3),
+            threads: 1,
             print: mutant => mutant.What);
 
         output.WriteLine($"{Math.Max(1, Iterations / 3)} bundle mutants: " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Value} {o.Key}")));
