@@ -126,6 +126,11 @@ public sealed class World : IDisposable
         {
             RunStarts();
             Run(Behaviours.FixedUpdates, Callback.FixedUpdate);
+            for (var i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnPhysicsStep();
+            }
+
             Routines.RunFixed();
             Time.InFixedStep = false;
         }
