@@ -31,10 +31,10 @@ public sealed class AutoplayKeepsPlayingTests
         Assert.Equal(StringsSettings.Locked, settings.LoadLevelStatus(premium, StringsSettings.Locked));
 
         // Only the coin unlock opens a premium level.
-        Assert.True(game.StepUntil(() => settings.LoadLevelStatus(premium, StringsSettings.Locked) >= StringsSettings.Unlocked, 300f), "the premium level was never bought");
+        Assert.True(game.Driver.StepUntil(() => settings.LoadLevelStatus(premium, StringsSettings.Locked) >= StringsSettings.Unlocked, 300f), "the premium level was never bought");
         Assert.Equal(2, LevelsStarted());
 
-        Assert.True(game.StepUntil(() => settings.LoadLevelStatus(premium, StringsSettings.Locked) >= StringsSettings.Completed, 300f), "the premium level was never finished");
-        Assert.True(game.StepUntil(() => LevelsStarted() == 4, 300f), "autoplay idled once every level was finished");
+        Assert.True(game.Driver.StepUntil(() => settings.LoadLevelStatus(premium, StringsSettings.Locked) >= StringsSettings.Completed, 300f), "the premium level was never finished");
+        Assert.True(game.Driver.StepUntil(() => LevelsStarted() == 4, 300f), "autoplay idled once every level was finished");
     }
 }
