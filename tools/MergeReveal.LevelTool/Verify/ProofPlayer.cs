@@ -17,6 +17,9 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
     /// <summary>Longer than a piece's flight into a silhouette and a merged piece's growth.</summary>
     private const float SettleSeconds = 0.4f;
 
+    /// <summary>The pause before a press that picked nothing up is tried again.</summary>
+    private const float RetrySeconds = 0.1f;
+
     /// <summary>The longest wait for the next move once the last one has settled.</summary>
     private const float MoveWaitSeconds = 15f;
 
@@ -38,7 +41,10 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
             }
             else if (AutoplayMoves.Next() is { } move)
             {
-                Drag(move);
+                if (!Drag(move))
+                {
+                    continue;
+                }
             }
             else if (AutoplayMoves.NextDailyObjective() is { thisButton: { } button })
             {
@@ -60,11 +66,31 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
     private static bool NextMoveReady() =>
         DrawAutoplay.Stroke() is not null || AutoplayMoves.Next() is not null || AutoplayMoves.NextDailyObjective() is not null;
 
-    /// <summary>Drags the piece to the move's target and lets go, then lets its flight or its merge end.</summary>
-    private void Drag(AutoplayMove move)
+    /// <summary>
+    /// Drags the piece to the move's target and lets go, then lets its flight or its merge end.
+    /// False when the press did not pick the piece up (it was still growing into its cell): the
+    /// finger lets go at once and the move is tried again a moment later.
+    /// </summary>
+    private bool Drag(AutoplayMove move)
     {
-        proof.Driver.Drag(proof.ScreenOf(move.Piece.transform.position), proof.ScreenOf(move.To), DragFrames);
+        var from = proof.ScreenOf(move.Piece.transform.position);
+        proof.Driver.Press(from);
+        if (!move.Piece.dragging)
+        {
+            proof.Driver.Release(from);
+            proof.Driver.StepSeconds(RetrySeconds);
+            return false;
+        }
+
+        var to = proof.ScreenOf(move.To);
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            proof.Driver.MoveTo(Vector2.Lerp(from, to, i / (float)DragFrames));
+        }
+
+        proof.Driver.Release(to);
         proof.Driver.StepSeconds(SettleSeconds);
+        return true;
     }
 
     /// <summary>Presses on the stroke's first point, slides through the others with the finger held, and lets go.</summary>
