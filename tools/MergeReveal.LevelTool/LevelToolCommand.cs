@@ -2,6 +2,7 @@ using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.Notifications;
+using MergeReveal.LevelTool.Checks;
 using MergeReveal.LevelTool.Verify;
 
 namespace MergeReveal.LevelTool;
@@ -47,7 +48,11 @@ public static class LevelToolCommand
         }
 
         var content = ContentLoader.Load(folder);
-        var problems = content.Errors.Select(e => e.ToString()).Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString())).Concat(ShippedSettings.Check(folder)).ToList();
+        var problems = content.Errors.Select(e => e.ToString())
+            .Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString()))
+            .Concat(PictureLayouts.Check(folder, content.Chains).Select(e => e.ToString()))
+            .Concat(ShippedSettings.Check(folder))
+            .ToList();
         NotificationTexts.Read(folder, problems);
         foreach (var error in problems)
         {
