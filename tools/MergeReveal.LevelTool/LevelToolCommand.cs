@@ -3,6 +3,7 @@ using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.Notifications;
 using MergeReveal.LevelTool.Checks;
+using MergeReveal.LevelTool.Render;
 using MergeReveal.LevelTool.Stats;
 using MergeReveal.LevelTool.Verify;
 
@@ -11,7 +12,7 @@ namespace MergeReveal.LevelTool;
 /// <summary>
 /// The level tool's command line: <c>validate CONTENT_FOLDER</c>, and
 /// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>, <c>dots CONTENT_FOLDER [--check]</c>,
-/// <c>verify CONTENT_FOLDER</c> and <c>stats CONTENT_FOLDER</c>.
+/// <c>verify CONTENT_FOLDER</c>, <c>stats CONTENT_FOLDER</c> and <c>render LEVEL_OR_CONTENT OUT.png</c>.
 /// </summary>
 public static class LevelToolCommand
 {
@@ -25,6 +26,7 @@ public static class LevelToolCommand
                MergeReveal.LevelTool dots CONTENT_FOLDER [--check]
                MergeReveal.LevelTool verify CONTENT_FOLDER
                MergeReveal.LevelTool stats CONTENT_FOLDER
+               MergeReveal.LevelTool render LEVEL_FILE_OR_CONTENT_FOLDER OUT.png
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -36,6 +38,7 @@ public static class LevelToolCommand
             "pack" when args.Count == 5 && args[3] == "--content" => Pack(args[1], args[2], args[4], output, errors),
             "verify" when args.Count == 2 && Directory.Exists(args[1]) => VerifyCommand.Run(args[1], output, errors),
             "stats" when args.Count == 2 && Directory.Exists(args[1]) => StatsCommand.Run(args[1], output, errors),
+            "render" when args.Count == 3 => RenderCommand.Run(args[1], args[2], output, errors),
             "dots" when args.Count == 2 && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: false, output, errors),
             "dots" when args.Count == 3 && args[2] == "--check" && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: true, output, errors),
             _ => WrongUsage(errors),

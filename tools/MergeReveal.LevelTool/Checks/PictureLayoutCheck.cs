@@ -1,5 +1,4 @@
 using System.Globalization;
-using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
 using MergeReveal.Game.Levels;
@@ -16,13 +15,13 @@ namespace MergeReveal.LevelTool.Checks;
 /// </summary>
 public sealed class PictureLayoutCheck(ContentFolder images)
 {
+    private readonly PictureShapes shapes = new(images);
+
     /// <summary>Shared area, in square picture units, past which two shapes count as overlapping (soft edges touch).</summary>
     public const float OverlapTolerance = 0.01f;
 
     /// <summary>How far past the frame an edge may reach before it counts as outside, in picture units.</summary>
     public const float FrameTolerance = 0.02f;
-
-    private readonly Dictionary<string, Texture2D?> decoded = new(StringComparer.Ordinal);
 
     /// <summary>The problems of <paramref name="level"/>, read from <paramref name="file"/>; nothing for a level without a board picture (draw and remote levels).</summary>
     public IEnumerable<ContentError> Check(string file, GameLevelData level)
@@ -36,16 +35,12 @@ public sealed class PictureLayoutCheck(ContentFolder images)
         var errors = new List<ContentError>();
         if (picture.DailyStages.Count == 0)
         {
-            var silhouettes = StageShapes(picture).SelectMany(s => s).ToList();
-            CheckTogether(file, silhouettes, keepOuts, errors);
+            CheckTogether(file, [.. shapes.Stages(picture).SelectMany(s => s)], keepOuts, errors);
         }
         else
         {
-            var objectives = picture.DailyStages.SelectMany((stage, d) => stage.Objectives.Select((o, j) => Shape($"picture.dailyStages[{d}].objectives[{j}]", Path.GetFileNameWithoutExtension(o.Image), o.Silhouette, o.Position, o.Scale)))
-                .OfType<PlacedShape>()
-                .ToList();
-            CheckTogether(file, objectives, keepOuts, errors);
-            foreach (var stage in StageShapes(picture))
+            CheckTogether(file, [.. shapes.DailyObjectives(picture).SelectMany(s => s)], keepOuts, errors);
+            foreach (var stage in shapes.Stages(picture))
             {
                 CheckOverlaps(file, stage, errors);
                 CheckFrame(file, stage, keepOuts, errors);
@@ -55,7 +50,7 @@ public sealed class PictureLayoutCheck(ContentFolder images)
         return errors;
     }
 
-    private void CheckTogether(string file, List<PlacedShape> shapes, PictureKeepOuts keepOuts, List<ContentError> errors)
+    private static void CheckTogether(string file, List<PlacedShape> shapes, PictureKeepOuts keepOuts, List<ContentError> errors)
     {
         CheckOverlaps(file, shapes, errors);
         CheckFrame(file, shapes, keepOuts, errors);
@@ -106,35 +101,6 @@ public sealed class PictureLayoutCheck(ContentFolder images)
                     $"silhouette '{shape.Name}' reaches {beyond:0.00} units outside the picture's frame (the picture spans {-half:0.00} to {half:0.00} each way)")));
             }
         }
-    }
-
-    private IEnumerable<List<PlacedShape>> StageShapes(LevelPicture picture) =>
-        picture.Stages.Select((stage, s) => stage.Silhouettes
-            .Select((p, i) => Shape($"picture.stages[{s}].silhouettes[{i}]", p.Wants.Asset, p.Wants.Silhouette, p.Position, p.Scale))
-            .OfType<PlacedShape>()
-            .ToList());
-
-    private PlacedShape? Shape(string field, string name, string image, Vector2 position, float scale) =>
-        Image(image) is { } texture ? PlacedShape.Of(field, name, texture, position, scale) : null;
-
-    /// <summary>An image decoded once; the level's own validation reports an image that cannot be read.</summary>
-    private Texture2D? Image(string name)
-    {
-        if (!decoded.TryGetValue(name, out var texture))
-        {
-            try
-            {
-                texture = images.ImageProblem(name) is null ? Texture2D.FromPng(File.ReadAllBytes(images.PathOf(name)), name) : null;
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException)
-            {
-                texture = null;
-            }
-
-            decoded[name] = texture;
-        }
-
-        return texture;
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
