@@ -22,6 +22,9 @@ public sealed class RenderDirector : MonoBehaviour
 
     private const float LongestWait = 30f;
 
+    /// <summary>The caption is drawn over every canvas of the scene.</summary>
+    private const int CaptionOrder = 1000;
+
     public List<RenderedLevel> levels = [];
 
     /// <summary>Where each level's frame is written, by the levels' order.</summary>
@@ -80,8 +83,9 @@ public sealed class RenderDirector : MonoBehaviour
         }
 
         var canvas = UIObject.CreateCanvas("Render Caption");
-        canvas.sortingOrder = 1000;
-        UiKit.Label("Caption", canvas.transform, rendered.Caption, 56, Palette.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1000f, 90f));
+        canvas.sortingOrder = CaptionOrder;
+        var pill = UiKit.Panel("Caption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(760f, 100f), Palette.PanelFace, 50);
+        UiKit.Label("Text", pill.transform, rendered.Caption, 56, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 90f));
     }
 
     private static bool StartScreenCovers() => FindObjectOfType<StartScreenCover>() is { group.blocksRaycasts: true };
