@@ -30,7 +30,7 @@ public sealed class LevelProof : IDisposable
     private const float StartSeconds = 30f;
 
     /// <summary>Bounds the real time spent waiting for a download, which runs in real time.</summary>
-    private static readonly TimeSpan DownloadWallBound = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan DownloadWallBound = TimeSpan.FromSeconds(60);
 
     private readonly World world;
     private readonly MemoryPreferenceStore store = new();
@@ -61,12 +61,22 @@ public sealed class LevelProof : IDisposable
         var wall = Stopwatch.StartNew();
         using var proof = new LevelProof(contentRoot, bundles);
         var player = new ProofPlayer(proof, budget);
-        var outcome = proof.Open(level) ? player.PlayToWin() : ProofOutcome.NotStarted;
-        var merges = proof.store.GetInt(StringsSettings.Asset.dailyGoal_MergesCompleted, 0);
-        return new LevelProofResult(level.Name, level.GameType, player.Moves, merges, proof.GameSeconds, wall.Elapsed, outcome);
+        try
+        {
+            var outcome = proof.Open(level) ? player.PlayToWin() : ProofOutcome.NotStarted;
+            return proof.Result(level, player, outcome, wall.Elapsed);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // One level's failure is that level's result; the others are still proved.
+            return proof.Result(level, player, ProofOutcome.Failed, wall.Elapsed) with { Failure = $"{e.GetType().Name}: {e.Message}" };
+        }
     }
 
     public void Dispose() => world.Dispose();
+
+    private LevelProofResult Result(ProvedLevel level, ProofPlayer player, ProofOutcome outcome, TimeSpan wall) =>
+        new(level.Name, level.GameType, player.Moves, store.GetInt(StringsSettings.Asset.dailyGoal_MergesCompleted, 0), GameSeconds, wall, outcome);
 
     /// <summary>
     /// Steps frames until the condition holds or <paramref name="gameSeconds"/> have passed; frames

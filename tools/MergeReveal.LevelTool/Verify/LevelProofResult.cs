@@ -17,11 +17,17 @@ public enum ProofOutcome
 
     /// <summary>The move or game-time budget ran out before the win.</summary>
     OverBudget,
+
+    /// <summary>The game failed with an exception while the level was played.</summary>
+    Failed,
 }
 
 /// <summary>One level proved: what was played, how long it took the game and the machine, and how it ended.</summary>
 public sealed record LevelProofResult(string Level, GameType GameType, int Moves, int Merges, float GameSeconds, TimeSpan Wall, ProofOutcome Outcome)
 {
+    /// <summary>What went wrong when the game failed.</summary>
+    public string? Failure { get; init; }
+
     public bool Won => Outcome == ProofOutcome.Won;
 
     public string OutcomeText => Outcome switch
@@ -29,7 +35,8 @@ public sealed record LevelProofResult(string Level, GameType GameType, int Moves
         ProofOutcome.Won => "won",
         ProofOutcome.NotStarted => "never started",
         ProofOutcome.Stuck => "stuck: no move left",
-        _ => "over budget",
+        ProofOutcome.OverBudget => "over budget",
+        _ => "failed: " + Failure,
     };
 
     /// <summary>The result's line: level, game type, moves, merges, seconds of game time, result, and the machine's time for it.</summary>
