@@ -59,6 +59,11 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());
             sound?.Update();
+            while (world.Screen.TakeCapture() is { } asked)
+            {
+                gameWindow.CaptureFrame(asked);
+            }
+
             frames++;
             var last = closing || world.QuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath is { } path)

@@ -43,6 +43,8 @@ internal static class LevelPictureReader
             CheckReservations(picture, stages, size);
         }
 
+        CheckReachable(picture, stages);
+
         return new LevelPicture(board, background, stages, endObjects, delayBeforeNewStage, delayBeforeStageFeedback)
         {
             Draw = drawPicture,
@@ -186,6 +188,21 @@ internal static class LevelPictureReader
                         $"stages[{s}].silhouettes[{i}].wants",
                         $"chain '{chain.Name}' reserves {chain.Reservation} board cells, which does not fit a board of {board.Cells} (a chain reserves its length − 1 cells and needs fewer than the board has)");
                 }
+            }
+        }
+    }
+
+    /// <summary>Every silhouette of a stage can be built from the pieces the stage spawns.</summary>
+    private static void CheckReachable(JsonFields picture, IReadOnlyList<PictureStage> stages)
+    {
+        for (var s = 0; s < stages.Count; s++)
+        {
+            foreach (var kind in MergeReachability.UnreachableIn(stages[s]).Distinct())
+            {
+                var i = stages[s].Silhouettes.ToList().FindIndex(p => p.Wants == kind);
+                picture.Fail(
+                    $"stages[{s}].silhouettes[{i}].wants",
+                    $"kind '{kind.Asset}' cannot be built from what the stage spawns (no chain reaches it from the stage's pieces)");
             }
         }
     }
