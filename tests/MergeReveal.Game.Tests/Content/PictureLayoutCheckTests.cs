@@ -54,11 +54,11 @@ public sealed class PictureLayoutCheckTests
     [Fact]
     public void A_silhouette_above_the_picture_is_both_outside_the_frame_and_under_the_top_bar()
     {
-        var errors = Check(new Placed("sky", [[("x0", -2f, 3.7f)]]));
+        var errors = Check(new Placed("sky", [[("x0", -2f, 2.7f)]]));
 
         Assert.Equal(2, errors.Count);
         Assert.Contains("units outside the picture's frame", errors[0].Rule, StringComparison.Ordinal);
-        Assert.Matches(@"^silhouette 'x0' reaches under the top bar \(its top is at y 4\.\d\d; the bar comes down to y 2\.92 over this picture\)$", errors[1].Rule);
+        Assert.Matches(@"^silhouette 'x0' reaches under the top bar \(its top is at y 3\.\d\d; the bar comes down to y 2\.92 over this picture\)$", errors[1].Rule);
     }
 
     [Fact]
