@@ -1,7 +1,4 @@
-using MergeReveal.Engine;
-using MergeReveal.Engine.Desktop.Rendering.Interface;
-
-namespace MergeReveal.Desktop.Tests.Rendering;
+namespace MergeReveal.Engine.Tests.UI;
 
 /// <summary>Layout with a font whose every character is half as wide as it is high.</summary>
 public sealed class TextLayoutTests
