@@ -87,6 +87,11 @@ public partial class DraggingImage
         gridScale = GridScaleFor(imageSpriteRenderer?.sprite);
         hierarchyIndex = currentData?.HierarchyIndex ?? -1;
         SpriteTransform.localScale = gridScale;
+        if (imageAnimator is not null)
+        {
+            imageAnimator.speed = ComfortSettings.ReducedMotion ? ComfortSettings.ReducedPopSpeed : 1f;
+        }
+
         imageWanted = ObjectivesManager.Instance?.CheckIfImageWanted(currentData) ?? false;
     }
 
