@@ -84,6 +84,11 @@ public partial class DraggingImage
             imageSpriteRenderer.sprite = currentData?.imageSprite;
         }
 
+        if (currentData is not null)
+        {
+            SeenKinds.Record(currentData.name);
+        }
+
         gridScale = GridScaleFor(imageSpriteRenderer?.sprite);
         hierarchyIndex = currentData?.HierarchyIndex ?? -1;
         SpriteTransform.localScale = gridScale;

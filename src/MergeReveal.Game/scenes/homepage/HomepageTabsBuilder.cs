@@ -53,12 +53,12 @@ public static class HomepageTabsBuilder
         var textWidth = TabSize.X - 40f;
         if (icon is not null)
         {
-            PanelParts.Icon(pill.transform, icon, Middle, new Vector2(-95f, 2f), 62f);
-            textX = 60f;
-            textWidth = 240f;
+            PanelParts.Icon(pill.transform, icon, Middle, new Vector2(-88f, 2f), 56f);
+            textX = 34f;
+            textWidth = 180f;
         }
 
-        var label = Label("Caption", pill.transform, caption, 46, ink, Middle, new Vector2(textX, 2f), new Vector2(textWidth, TabSize.Y));
+        var label = Label("Caption", pill.transform, caption, TabFontSize, ink, Middle, new Vector2(textX, 2f), new Vector2(textWidth, TabSize.Y));
         return (button, label);
     }
 }
