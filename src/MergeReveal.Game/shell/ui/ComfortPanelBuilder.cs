@@ -72,7 +72,7 @@ public static class ComfortPanelBuilder
             hit.color = Color.Clear;
             var button = option.gameObject.AddComponent<Button>();
             button.targetGraphic = hit;
-            Label("Caption", option, captions[i], 38, Ink, Middle, Vector2.Zero, ChoiceSize);
+            Label("Caption", option, captions[i], 38, Ink, Middle, Vector2.Zero, new Vector2(ChoiceSize.X - 14f, ChoiceSize.Y));
             choice.buttons[i] = button;
             choice.chosenFaces[i] = face.gameObject;
         }

@@ -26,7 +26,7 @@ public static class ShellUiValues
     public const float ComfortFirstRowY = -255f;
     public const float ComfortRowStep = 166f;
     public const float ComfortBottomMargin = 60f;
-    public const float ComfortCaptionWidth = 330f;
+    public const float ComfortCaptionWidth = 310f;
     public static readonly Vector2 ComfortRowSize = new(760f, 146f);
     public static readonly Vector2 ChoiceSize = new(118f, 84f);
     public static readonly Color ChoiceTrack = Hex(0xDDCFBF);
