@@ -71,6 +71,7 @@ public static class LevelHud
         ui.counterBackgroundAnimator.runtimeAnimatorController = PulseAnimation.Controller("Counter", "go", 0.3f, 1.18f);
         ui.inGamePanel = inGame;
         var zoom = ZoomButtonBuilder.Build(inGame.transform);
+        ChainStripBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
         var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
