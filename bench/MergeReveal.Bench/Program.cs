@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using MergeReveal.Bench.Desktop;
+using MergeReveal.Bench.Game;
 
 switch (args.FirstOrDefault())
 {
@@ -8,6 +9,9 @@ switch (args.FirstOrDefault())
         break;
     case "startup":
         StartupTime.Run(args.Skip(1).ToArray());
+        break;
+    case "soak":
+        AutoplaySoak.Run(args.Skip(1).ToArray());
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -64,13 +64,14 @@ public static class GameProgram
         }
 
         var window = new WindowSettings { Title = GameIdentity.Name };
+        using var platform = new DesktopPlatformInfo();
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Clock = options.Headless ? new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local) : new SystemClock(),
             Preferences = preferences,
             LogSinks = [new FileLogSink(Path.Combine(dataFolder, GameIdentity.LogFileName)), new ConsoleLogSink()],
-            Platform = new DesktopPlatformInfo(),
+            Platform = platform,
             DataFolder = dataFolder,
             ScreenWidth = options.Headless ? HeadlessScreenWidth : window.Width,
             ScreenHeight = options.Headless ? HeadlessScreenHeight : window.Height,

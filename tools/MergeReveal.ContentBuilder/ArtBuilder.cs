@@ -7,7 +7,11 @@ using MergeReveal.ContentBuilder.Manifest;
 
 namespace MergeReveal.ContentBuilder;
 
-/// <summary>Renders pieces, silhouettes, picture objects, interface icons, backgrounds and feedback plates, and the art manifest that lists them.</summary>
+/// <summary>
+/// Renders pieces, silhouettes, picture objects, interface icons, backgrounds, feedback plates and
+/// the environment's low fog, and the art manifest that lists them (the low fog is named by the
+/// environment presets instead).
+/// </summary>
 public sealed class ArtBuilder(OutputFolder output, IconSet icons)
 {
     public const int PieceSize = 256;
@@ -22,10 +26,11 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
     {
         var chains = ArtCatalogue.Chains.Select(BuildChain).ToList();
         var pictureObjects = ArtCatalogue.PictureObjects.Select(name => BuildIcon("objects", name)).ToList();
-        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).ToList();
+        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => name == ArtCatalogue.PaintedCoin ? BuildCoin() : BuildIcon("ui", name)).ToList();
         var drawings = ArtCatalogue.Drawings.Select(BuildDrawing).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
+        BuildLowFog();
         var manifest = new ArtManifest(
             Format: 1,
             IconSource: $"Fluent Emoji Flat by Microsoft Corporation (MIT), from the npm package {IconPackage.Name} {IconPackage.Version}",
@@ -61,6 +66,20 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         using var bitmap = RenderIcon(name);
         PngFile.Write(bitmap, output.Claim(image));
         return new IconEntry(name, image);
+    }
+
+    private IconEntry BuildCoin()
+    {
+        var image = $"art/ui/{ArtCatalogue.PaintedCoin}.png";
+        using var bitmap = CoinIcon.Paint(PieceSize, PieceMargin);
+        PngFile.Write(bitmap, output.Claim(image));
+        return new IconEntry(ArtCatalogue.PaintedCoin, image);
+    }
+
+    private void BuildLowFog()
+    {
+        using var bitmap = LowFogImage.Paint();
+        PngFile.Write(bitmap, output.Claim("art/environment/low-fog.png"));
     }
 
     private DrawingEntry BuildDrawing(string name)

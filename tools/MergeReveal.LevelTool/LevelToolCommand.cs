@@ -2,12 +2,17 @@ using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
 using MergeReveal.Game.Shell.Notifications;
+using MergeReveal.LevelTool.Checks;
+using MergeReveal.LevelTool.Render;
+using MergeReveal.LevelTool.Stats;
+using MergeReveal.LevelTool.Verify;
 
 namespace MergeReveal.LevelTool;
 
 /// <summary>
 /// The level tool's command line: <c>validate CONTENT_FOLDER</c>, and
-/// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>, and <c>dots CONTENT_FOLDER [--check]</c>.
+/// <c>pack LEVEL OUT.bundle [--content CONTENT_FOLDER]</c>, <c>dots CONTENT_FOLDER [--check]</c>,
+/// <c>verify CONTENT_FOLDER</c>, <c>stats CONTENT_FOLDER</c> and <c>render LEVEL_OR_CONTENT OUT.png</c>.
 /// </summary>
 public static class LevelToolCommand
 {
@@ -19,6 +24,9 @@ public static class LevelToolCommand
         usage: MergeReveal.LevelTool validate CONTENT_FOLDER
                MergeReveal.LevelTool pack LEVEL_FILE_OR_FOLDER OUT.bundle [--content CONTENT_FOLDER]
                MergeReveal.LevelTool dots CONTENT_FOLDER [--check]
+               MergeReveal.LevelTool verify CONTENT_FOLDER
+               MergeReveal.LevelTool stats CONTENT_FOLDER
+               MergeReveal.LevelTool render LEVEL_FILE_OR_CONTENT_FOLDER OUT.png
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -28,6 +36,9 @@ public static class LevelToolCommand
             "validate" when args.Count == 2 => Validate(args[1], output, errors),
             "pack" when args.Count == 3 => Pack(args[1], args[2], null, output, errors),
             "pack" when args.Count == 5 && args[3] == "--content" => Pack(args[1], args[2], args[4], output, errors),
+            "verify" when args.Count == 2 && Directory.Exists(args[1]) => VerifyCommand.Run(args[1], output, errors),
+            "stats" when args.Count == 2 && Directory.Exists(args[1]) => StatsCommand.Run(args[1], output, errors),
+            "render" when args.Count == 3 => RenderCommand.Run(args[1], args[2], output, errors),
             "dots" when args.Count == 2 && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: false, output, errors),
             "dots" when args.Count == 3 && args[2] == "--check" && Directory.Exists(args[1]) => DrawingDotsCommand.Run(args[1], check: true, output, errors),
             _ => WrongUsage(errors),
@@ -43,7 +54,11 @@ public static class LevelToolCommand
         }
 
         var content = ContentLoader.Load(folder);
-        var problems = content.Errors.Select(e => e.ToString()).Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString())).Concat(ShippedSettings.Check(folder)).ToList();
+        var problems = content.Errors.Select(e => e.ToString())
+            .Concat(ShippedBundles.Check(folder, content).Select(e => e.ToString()))
+            .Concat(PictureLayouts.Check(folder, content.Chains).Select(e => e.ToString()))
+            .Concat(ShippedSettings.Check(folder))
+            .ToList();
         NotificationTexts.Read(folder, problems);
         foreach (var error in problems)
         {

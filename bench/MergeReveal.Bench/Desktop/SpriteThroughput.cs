@@ -22,7 +22,8 @@ internal static class SpriteThroughput
     public static void Run()
     {
         var settings = new WindowSettings { Title = "Merge & Reveal — sprite benchmark" };
-        using var window = GameWindow.Open(settings);
+        // A store of its own: the benchmark's window neither reads nor moves the game's remembered place.
+        using var window = GameWindow.Open(settings, new WindowPlacementStore(new MemoryPreferenceStore()));
         window.ApplyFrameRate(0);
         var texture = Dot(32);
         var homes = Homes(settings.Width, settings.Height);

@@ -15,7 +15,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
     public void Run(World world, string scene)
     {
         using var signals = StopSignals.Listen();
-        using var gameWindow = GameWindow.Open(window);
+        using var gameWindow = GameWindow.Open(window, new WindowPlacementStore(world.Preferences));
         using var sound = DeviceAudioOutput.Open(world.Log);
         if (sound is not null)
         {
@@ -59,6 +59,11 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());
             sound?.Update();
+            while (world.Screen.TakeCapture() is { } asked)
+            {
+                gameWindow.CaptureFrame(asked);
+            }
+
             frames++;
             var last = closing || world.QuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath is { } path)
@@ -68,6 +73,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             }
 
             gameWindow.EndFrame();
+            gameWindow.RememberPlacement();
             if (frames == 1)
             {
                 world.Log.Info($"First frame drawn {StartupTime.SinceProcessStart().TotalSeconds:0.000} s after the process started");

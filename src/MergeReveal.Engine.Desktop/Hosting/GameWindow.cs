@@ -3,16 +3,27 @@ using Raylib_cs;
 
 namespace MergeReveal.Engine.Desktop.Hosting;
 
-/// <summary>The desktop window: opened resizable, with F11 for fullscreen and the scene letterboxed inside.</summary>
+/// <summary>
+/// The desktop window: opened resizable, with F11 for fullscreen and the scene letterboxed inside.
+/// It opens where it stood when the game last closed (corrected onto the monitors there are now),
+/// and keeps its placement as the player moves it.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private readonly WindowSettings settings;
+    private readonly WindowPlacementStore placements;
     private int appliedFrameRate = int.MinValue;
+    private WindowPlacement windowed;
 
-    private GameWindow(WindowSettings settings) => this.settings = settings;
+    private GameWindow(WindowSettings settings, WindowPlacementStore placements, WindowPlacement windowed)
+    {
+        this.settings = settings;
+        this.placements = placements;
+        this.windowed = windowed;
+    }
 
     /// <summary>Opens the window, or explains why none could be opened; nothing draws before it is ready.</summary>
-    public static GameWindow Open(WindowSettings settings)
+    public static GameWindow Open(WindowSettings settings, WindowPlacementStore placements)
     {
         try
         {
@@ -38,7 +49,18 @@ internal sealed class GameWindow : IDisposable
 
         // Escape belongs to the game; only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(settings);
+        var monitors = Monitors();
+        var first = monitors.Count > 0 ? monitors[0] : new MonitorArea(0, 0, settings.Width, settings.Height);
+        var placement = (placements.Load() ?? WindowPlacement.First(settings, first, Raylib.GetWindowScaleDPI().X)).Corrected(settings, monitors);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        var window = new GameWindow(settings, placements, placement with { Fullscreen = false });
+        if (placement.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -61,8 +83,29 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>Switches between the window and the whole screen (F11).</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        RememberPlacement();
+    }
+
+    /// <summary>
+    /// Keeps where the window stands now; while it fills the screen, the place it had as a window
+    /// is kept, to return to.
+    /// </summary>
+    public void RememberPlacement()
+    {
+        if (!IsFullscreen && !Raylib.IsWindowMinimized())
+        {
+            var position = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+
+        placements.Save(windowed with { Fullscreen = IsFullscreen });
+    }
 
     public void BeginFrame()
     {
@@ -98,4 +141,16 @@ internal sealed class GameWindow : IDisposable
     public void EndFrame() => Raylib.EndDrawing();
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
 }

@@ -18,6 +18,11 @@ public sealed class HeadlessHost(HostOptions options)
         {
             var rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : FallbackFrameRate;
             world.Step(options.FrameSeconds ?? (1f / rate));
+            while (world.Screen.TakeCapture() is { } asked)
+            {
+                world.Log.Warning($"No window draws the frames: no picture of the frame is written to {asked}");
+            }
+
             frames++;
         }
 

@@ -4,7 +4,7 @@ namespace MergeReveal.Engine;
 public sealed class AnimationSystem : EngineSystem
 {
     private readonly World world;
-    private readonly LiveList<Animator> animators = new();
+    private readonly LiveList<Animator, SystemSlot<Animator>> animators = new();
 
     private AnimationSystem(World world) => this.world = world;
 

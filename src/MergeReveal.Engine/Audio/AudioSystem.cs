@@ -7,7 +7,7 @@ namespace MergeReveal.Engine;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly World world;
-    private readonly LiveList<AudioSource> sources = new();
+    private readonly LiveList<AudioSource, SystemSlot<AudioSource>> sources = new();
     private int lastVoiceId;
 
     private AudioSystem(World world) => this.world = world;

@@ -1,13 +1,14 @@
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// The bounds a bundle must stay within. Sizes are counted while the entries are inflated,
-/// never taken from the archive's own headers, so a zip bomb stops at the bound.
+/// The bounds a bundle must stay within. The sizes the archive declares are checked against
+/// them before anything is inflated, and every entry must inflate to exactly its declared size,
+/// so a zip bomb, lying or not, never takes more memory than the bounds.
 /// </summary>
 public sealed record AssetBundleLimits(
-    int MaxEntries = 4096,
-    long MaxEntryBytes = 32L * 1024 * 1024,
-    long MaxTotalBytes = 128L * 1024 * 1024)
+    int MaxEntries = 256,
+    long MaxEntryBytes = 16L * 1024 * 1024,
+    long MaxTotalBytes = 32L * 1024 * 1024)
 {
     public static AssetBundleLimits Default { get; } = new();
 }

@@ -5,12 +5,10 @@ namespace MergeReveal.Engine;
 
 /// <summary>
 /// Reads every file entry of a bundle's zip archive into memory, enforcing the naming rules
-/// and the size bounds as it inflates, and checking each entry's checksum.
+/// and the size bounds before it inflates, and checking each entry's size and checksum.
 /// </summary>
 internal static class BundleArchiveReader
 {
-    private const int ReadChunkBytes = 81920;
-
     public static Dictionary<string, byte[]> ReadEntries(byte[] archiveBytes, AssetBundleLimits limits)
     {
         ZipArchive archive;
@@ -30,47 +28,56 @@ internal static class BundleArchiveReader
             if (entries.Count > limits.MaxEntries)
                 throw Fail($"the archive has {entries.Count} entries, more than the limit of {limits.MaxEntries}");
 
+            var files = FileEntries(entries, limits);
             var contents = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-            long total = 0;
-            foreach (var entry in entries)
+            foreach (var entry in files)
             {
-                var name = entry.FullName;
-                if (BundleNames.EntryNameProblem(name) is { } problem)
-                    throw Fail($"entry '{name}': {problem}");
-                if (BundleNames.IsDirectory(name))
-                    continue;
-                if (contents.ContainsKey(name))
-                    throw Fail($"entry '{name}' appears more than once");
-
-                var content = ReadEntry(entry, Math.Min(limits.MaxEntryBytes, limits.MaxTotalBytes - total), limits);
-                total += content.Length;
-                contents.Add(name, content);
+                if (!contents.TryAdd(entry.FullName, ReadEntry(entry)))
+                    throw Fail($"entry '{BundleNames.Echo(entry.FullName)}' appears more than once");
             }
 
             return contents;
         }
     }
 
-    private static byte[] ReadEntry(ZipArchiveEntry entry, long allowed, AssetBundleLimits limits)
+    /// <summary>
+    /// The file entries, once their names and declared sizes are within the rules. Every entry
+    /// must inflate to exactly its declared size, so the declared sizes bound the memory taken
+    /// before a single byte is inflated.
+    /// </summary>
+    private static List<ZipArchiveEntry> FileEntries(IReadOnlyCollection<ZipArchiveEntry> entries, AssetBundleLimits limits)
     {
-        var name = entry.FullName;
-        if (entry.Length > allowed)
-            throw TooLarge(name, allowed, limits);
+        var files = new List<ZipArchiveEntry>(entries.Count);
+        long total = 0;
+        foreach (var entry in entries)
+        {
+            var name = entry.FullName;
+            if (BundleNames.EntryNameProblem(name) is { } problem)
+                throw Fail($"entry '{BundleNames.Echo(name)}': {problem}");
+            if (BundleNames.IsDirectory(name))
+                continue;
+            if (entry.Length > limits.MaxEntryBytes)
+                throw Fail($"entry '{BundleNames.Echo(name)}' is larger than the limit of {limits.MaxEntryBytes} bytes");
+            total += entry.Length;
+            if (total > limits.MaxTotalBytes)
+                throw Fail($"entry '{BundleNames.Echo(name)}' takes the entries past the total limit of {limits.MaxTotalBytes} bytes");
+            files.Add(entry);
+        }
+
+        return files;
+    }
+
+    /// <summary>Inflates an entry into a buffer of its declared size; a byte more, or fewer, and the entry is damaged.</summary>
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        var name = BundleNames.Echo(entry.FullName);
         try
         {
             using var stream = entry.Open();
-            using var content = new MemoryStream();
-            var chunk = new byte[ReadChunkBytes];
-            int read;
-            while ((read = stream.Read(chunk)) > 0)
-            {
-                if (content.Length + read > allowed)
-                    throw TooLarge(name, allowed, limits);
-                content.Write(chunk, 0, read);
-            }
-
-            var bytes = content.ToArray();
-            if (bytes.LongLength != entry.Length || Crc32.HashToUInt32(bytes) != entry.Crc32)
+            var bytes = new byte[entry.Length];
+            var filled = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            Span<byte> beyond = stackalloc byte[1];
+            if (filled != bytes.Length || stream.Read(beyond) != 0 || Crc32.HashToUInt32(bytes) != entry.Crc32)
                 throw Fail($"entry '{name}' is damaged (its size or checksum does not match the archive's record)");
             return bytes;
         }
@@ -79,11 +86,6 @@ internal static class BundleArchiveReader
             throw Fail($"entry '{name}' cannot be read ({e.Message})", e);
         }
     }
-
-    private static AssetBundleLoadException TooLarge(string name, long allowed, AssetBundleLimits limits) =>
-        allowed < limits.MaxEntryBytes
-            ? Fail($"entry '{name}' takes the entries past the total limit of {limits.MaxTotalBytes} bytes")
-            : Fail($"entry '{name}' is larger than the limit of {limits.MaxEntryBytes} bytes");
 
     private static AssetBundleLoadException Fail(string rule, Exception? inner = null) =>
         inner is null ? new($"Bad asset bundle: {rule}") : new($"Bad asset bundle: {rule}", inner);

@@ -39,6 +39,8 @@ internal sealed record BundleManifest(string BundleName, IReadOnlyList<ManifestA
             var bundleName = RequiredString(root, "name", "name");
             if (bundleName.Length == 0)
                 throw Fail($"{EntryName}: field 'name' may not be empty");
+            if (BundleNames.AssetNameProblem(bundleName) is { } bundleNameProblem)
+                throw Fail($"{EntryName}: field 'name': {bundleNameProblem}");
 
             if (!root.TryGetProperty("assets", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw Fail($"{EntryName}: field 'assets' must be an array");
@@ -80,13 +82,13 @@ internal sealed record BundleManifest(string BundleName, IReadOnlyList<ManifestA
             throw Fail($"{EntryName}: field '{path}' must be an object");
         var name = RequiredString(item, "name", $"{path}.name");
         if (BundleNames.AssetNameProblem(name) is { } nameProblem)
-            throw Fail($"{EntryName}: field '{path}.name' ('{name}'): {nameProblem}");
+            throw Fail($"{EntryName}: field '{path}.name' ('{BundleNames.Echo(name)}'): {nameProblem}");
         var kindName = RequiredString(item, "kind", $"{path}.kind");
         if (!AssetKinds.TryParse(kindName, out var kind))
-            throw Fail($"{EntryName}: field '{path}.kind' is '{kindName}', but must be one of {AssetKinds.AllowedNames}");
+            throw Fail($"{EntryName}: field '{path}.kind' is '{BundleNames.Echo(kindName)}', but must be one of {AssetKinds.AllowedNames}");
         var entry = RequiredString(item, "entry", $"{path}.entry");
         if (BundleNames.EntryNameProblem(entry) is { } entryProblem)
-            throw Fail($"{EntryName}: field '{path}.entry' ('{entry}'): {entryProblem}");
+            throw Fail($"{EntryName}: field '{path}.entry' ('{BundleNames.Echo(entry)}'): {entryProblem}");
         return new ManifestAsset(name, kind, entry);
     }
 
@@ -99,9 +101,17 @@ internal sealed record BundleManifest(string BundleName, IReadOnlyList<ManifestA
 
     private static string RequiredString(JsonElement owner, string field, string path)
     {
-        if (owner.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String)
+        if (!owner.TryGetProperty(field, out var value) || value.ValueKind != JsonValueKind.String)
+            throw Fail($"{EntryName}: field '{path}' must be a string");
+        try
+        {
             return value.GetString()!;
-        throw Fail($"{EntryName}: field '{path}' must be a string");
+        }
+        catch (InvalidOperationException)
+        {
+            // Invalid UTF-8, or an escaped half of a surrogate pair: no text can be made of it.
+            throw Fail($"{EntryName}: field '{path}' must be valid Unicode text");
+        }
     }
 
     private static AssetBundleLoadException Fail(string rule) => new($"Bad asset bundle: {rule}");

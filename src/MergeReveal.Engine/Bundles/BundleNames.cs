@@ -38,6 +38,14 @@ internal static class BundleNames
     public static string? AssetNameProblem(string name) =>
         name.Length == 0 ? "asset names may not be empty" : CommonProblem(name);
 
+    /// <summary>A name as an error message shows it: at most 40 characters, control characters escaped.</summary>
+    public static string Echo(string name)
+    {
+        const int shown = 40;
+        var cut = name.Length > shown ? name[..shown] + "…" : name;
+        return string.Concat(cut.Select(c => char.IsControl(c) || char.IsSurrogate(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+    }
+
     public static bool IsDirectory(string entryName) => entryName.EndsWith('/');
 
     private static string? CommonProblem(string name)

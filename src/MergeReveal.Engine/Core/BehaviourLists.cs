@@ -6,11 +6,11 @@ namespace MergeReveal.Engine;
 /// </summary>
 internal sealed class BehaviourLists
 {
-    public readonly CallbackList All = new();
-    public readonly CallbackList Updates = new();
-    public readonly CallbackList FixedUpdates = new();
-    public readonly CallbackList LateUpdates = new();
-    public readonly CallbackList PendingStart = new();
+    public readonly LiveList<MonoBehaviour, AllSlot> All = new();
+    public readonly LiveList<MonoBehaviour, UpdateSlot> Updates = new();
+    public readonly LiveList<MonoBehaviour, FixedUpdateSlot> FixedUpdates = new();
+    public readonly LiveList<MonoBehaviour, LateUpdateSlot> LateUpdates = new();
+    public readonly LiveList<MonoBehaviour, PendingStartSlot> PendingStart = new();
 
     public void Add(MonoBehaviour mb)
     {
@@ -46,41 +46,37 @@ internal sealed class BehaviourLists
     }
 }
 
-/// <summary>An ordered list that tolerates removals while it is being walked.</summary>
-internal sealed class CallbackList
+/// <summary>A behaviour's places in the lists of <see cref="BehaviourLists"/>.</summary>
+internal struct BehaviourSlots()
 {
-    private readonly List<MonoBehaviour?> items = [];
-    private int holes;
+    public int All = -1;
+    public int Update = -1;
+    public int FixedUpdate = -1;
+    public int LateUpdate = -1;
+    public int PendingStart = -1;
+}
 
-    public int Count => items.Count;
+internal readonly struct AllSlot : ISlotOf<MonoBehaviour>
+{
+    public static ref int Slot(MonoBehaviour item) => ref item.behaviourSlots.All;
+}
 
-    public MonoBehaviour? this[int index] => items[index];
+internal readonly struct UpdateSlot : ISlotOf<MonoBehaviour>
+{
+    public static ref int Slot(MonoBehaviour item) => ref item.behaviourSlots.Update;
+}
 
-    public void Add(MonoBehaviour mb) => items.Add(mb);
+internal readonly struct FixedUpdateSlot : ISlotOf<MonoBehaviour>
+{
+    public static ref int Slot(MonoBehaviour item) => ref item.behaviourSlots.FixedUpdate;
+}
 
-    public void Remove(MonoBehaviour mb)
-    {
-        var i = items.IndexOf(mb);
-        if (i >= 0)
-        {
-            items[i] = null;
-            holes++;
-        }
-    }
+internal readonly struct LateUpdateSlot : ISlotOf<MonoBehaviour>
+{
+    public static ref int Slot(MonoBehaviour item) => ref item.behaviourSlots.LateUpdate;
+}
 
-    public void Clear()
-    {
-        items.Clear();
-        holes = 0;
-    }
-
-    /// <summary>Closes the holes left by removals; call only between passes.</summary>
-    public void Compact()
-    {
-        if (holes > 0)
-        {
-            items.RemoveAll(static m => m is null);
-            holes = 0;
-        }
-    }
+internal readonly struct PendingStartSlot : ISlotOf<MonoBehaviour>
+{
+    public static ref int Slot(MonoBehaviour item) => ref item.behaviourSlots.PendingStart;
 }

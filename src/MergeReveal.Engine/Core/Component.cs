@@ -12,6 +12,10 @@ public abstract class Component : EngineObject
     [NonSerialized]
     internal bool engineEnabled;
 
+    /// <summary>The component's place in its engine system's list, while it is there.</summary>
+    [NonSerialized]
+    internal int systemSlot = -1;
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException("The component is not attached to an object.");
 
     public Transform transform => gameObject.transform;

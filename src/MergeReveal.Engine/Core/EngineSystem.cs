@@ -8,6 +8,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>In each physics step: after the physics-step callbacks, before the routines waiting for the step.</summary>
+    public virtual void OnPhysicsStep()
+    {
+    }
+
     /// <summary>After the frame callbacks and routines, before the late frame callbacks.</summary>
     public virtual void OnAfterUpdate()
     {

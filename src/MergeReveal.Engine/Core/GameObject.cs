@@ -14,6 +14,9 @@ public sealed class GameObject : EngineObject
     [NonSerialized]
     internal Scene? rootScene;
 
+    [NonSerialized]
+    internal int rootSlot = -1;
+
     private int objectLayer;
     private bool isActive = true;
 

@@ -1,37 +1,92 @@
 namespace MergeReveal.Engine;
 
-/// <summary>
-/// The live components an engine system walks every frame, in the order they came alive.
-/// Removal during a walk leaves a hole that <see cref="Compact"/> closes after the walk.
-/// </summary>
-internal sealed class LiveList<T>
-    where T : class
+/// <summary>Where an item keeps its place in one kind of <see cref="LiveList{T, TSlot}"/>.</summary>
+internal interface ISlotOf<in T>
 {
-    private readonly List<T?> items = [];
+    static abstract ref int Slot(T item);
+}
+
+/// <summary>
+/// The live items an engine pass walks, in the order they came alive. Each item remembers its
+/// place, so removal is a constant-time hole, even during a walk; <see cref="Compact"/> closes
+/// the holes after the walk in one sweep that keeps the order.
+/// </summary>
+internal sealed class LiveList<T, TSlot>
+    where T : class
+    where TSlot : ISlotOf<T>
+{
+    private T?[] items = new T?[16];
+    private int count;
     private int holes;
 
-    public int Count => items.Count;
+    /// <summary>The number of places, holes included; a walk reads places 0 to Count - 1.</summary>
+    public int Count => count;
 
     public T? this[int index] => items[index];
 
-    public void Add(T item) => items.Add(item);
+    public void Add(T item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+        }
+
+        TSlot.Slot(item) = count;
+        items[count++] = item;
+    }
 
     public void Remove(T item)
     {
-        var i = items.IndexOf(item);
-        if (i >= 0)
+        ref var slot = ref TSlot.Slot(item);
+        if ((uint)slot < (uint)count && items[slot] == item)
         {
-            items[i] = null;
+            items[slot] = null;
             holes++;
         }
+
+        slot = -1;
     }
 
+    /// <summary>Empties the list; the items' remembered places no longer match and are ignored.</summary>
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        holes = 0;
+    }
+
+    /// <summary>Closes the holes left by removals; call only between walks.</summary>
     public void Compact()
     {
-        if (holes > 0)
+        if (holes == 0)
         {
-            items.RemoveAll(static m => m is null);
-            holes = 0;
+            return;
         }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (items[i] is { } item)
+            {
+                if (kept != i)
+                {
+                    items[kept] = item;
+                    TSlot.Slot(item) = kept;
+                }
+
+                kept++;
+            }
+        }
+
+        Array.Clear(items, kept, count - kept);
+        count = kept;
+        holes = 0;
     }
+}
+
+/// <summary>The place of a built-in component in its engine system's list (a component is in at most one).</summary>
+internal readonly struct SystemSlot<T> : ISlotOf<T>
+    where T : Component
+{
+    public static ref int Slot(T item) => ref item.systemSlot;
 }

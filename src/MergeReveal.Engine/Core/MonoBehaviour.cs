@@ -25,6 +25,9 @@ public abstract class MonoBehaviour : Behaviour
     [NonSerialized]
     internal CallbackSet callbacks;
 
+    [NonSerialized]
+    internal BehaviourSlots behaviourSlots = new();
+
     protected virtual void Awake()
     {
     }

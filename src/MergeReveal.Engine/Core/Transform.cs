@@ -7,7 +7,10 @@ namespace MergeReveal.Engine;
 public class Transform : Component
 {
     [NonSerialized]
-    internal readonly List<Transform> children = [];
+    internal readonly SiblingList<Transform, ChildSlot> children = new();
+
+    [NonSerialized]
+    internal int siblingSlot = -1;
 
     [NonSerialized]
     private Transform? parentTransform;

@@ -126,6 +126,11 @@ public sealed class World : IDisposable
         {
             RunStarts();
             Run(Behaviours.FixedUpdates, Callback.FixedUpdate);
+            for (var i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnPhysicsStep();
+            }
+
             Routines.RunFixed();
             Time.InFixedStep = false;
         }
@@ -233,7 +238,8 @@ public sealed class World : IDisposable
         pending.Clear();
     }
 
-    private void Run(CallbackList list, Callback callback)
+    private void Run<TSlot>(LiveList<MonoBehaviour, TSlot> list, Callback callback)
+        where TSlot : ISlotOf<MonoBehaviour>
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -326,6 +332,7 @@ public sealed class World : IDisposable
         }
 
         pendingDestroys.Clear();
+        Behaviours.All.Compact();
         Scenes.RunPendingLoad();
     }
 

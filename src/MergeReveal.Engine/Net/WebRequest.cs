@@ -33,9 +33,9 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>
     /// A GET whose body is opened as an asset bundle off the main thread; a body that is not a
-    /// valid bundle ends as <see cref="WebRequestResult.DataProcessingError"/>.
+    /// valid bundle, or is longer than a bundle may be, ends as <see cref="WebRequestResult.DataProcessingError"/>.
     /// </summary>
-    public static WebRequest GetAssetBundle(string url) => new(url, decodesBundle: true);
+    public static WebRequest GetAssetBundle(string url) => new(url, decodesBundle: true) { maxBytes = AssetBundleLimits.Default.MaxTotalBytes };
 
     public string url { get; }
 

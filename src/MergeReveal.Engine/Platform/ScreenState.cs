@@ -9,6 +9,17 @@ public sealed class ScreenState(int width, int height)
 
     public float Dpi { get; set; } = 96f;
 
+    private readonly Queue<string> captures = new();
+
+    /// <summary>
+    /// Asks the host to write this frame, once drawn, to a PNG file at <paramref name="path"/>.
+    /// A host without a window draws nothing and logs that it wrote no file.
+    /// </summary>
+    public void CaptureFrame(string path) => captures.Enqueue(path);
+
+    /// <summary>The next capture asked for, or nothing; the host takes each one once.</summary>
+    public string? TakeCapture() => captures.TryDequeue(out var path) ? path : null;
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -45,8 +45,8 @@ public sealed class ParticleBurst : Renderer
     /// <summary>True while any emitted particle is still alive.</summary>
     public bool isPlaying => LiveCount(Now) > 0;
 
-    /// <summary>Emits <see cref="burstCount"/> particles.</summary>
-    public void Play() => Emit(burstCount);
+    /// <summary>Emits <see cref="burstCount"/> particles, thinned by the world's particle density.</summary>
+    public void Play() => Emit(Accessibility.Of(world).Particles(burstCount));
 
     /// <summary>Throws <paramref name="count"/> new particles from the object's current position.</summary>
     public void Emit(int count)

@@ -3,7 +3,7 @@ namespace MergeReveal.Engine;
 /// <summary>A loaded scene: a name and its root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = [];
+    private readonly SiblingList<GameObject, RootSlot> roots = new();
 
     internal Scene(string name, bool persistent)
     {
@@ -21,8 +21,6 @@ public sealed class Scene
     public int rootCount => roots.Count;
 
     public IReadOnlyList<GameObject> GetRootGameObjects() => [.. roots];
-
-    internal List<GameObject> Roots => roots;
 
     internal void AddRoot(GameObject go)
     {

@@ -31,6 +31,8 @@ public static class Time
 
     public static float realtimeSinceStartup => State.realtimeSinceStartup;
 
+    public static double realtimeSinceStartupAsDouble => State.realtimeSinceStartupAsDouble;
+
     public static int frameCount => State.frameCount;
 
     public static bool inFixedTimeStep => State.InFixedStep;

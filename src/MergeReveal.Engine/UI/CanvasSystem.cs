@@ -12,7 +12,7 @@ public readonly record struct UIDrawItem(Graphic graphic, Canvas canvas, bool bl
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
-    private readonly LiveList<Canvas> canvases = new();
+    private readonly LiveList<Canvas, SystemSlot<Canvas>> canvases = new();
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
     private readonly List<Selectable> selectables = [];

@@ -25,6 +25,9 @@ public sealed class Text : Graphic
     [NonSerialized]
     private List<TextRun>? parsed;
 
+    [NonSerialized]
+    private Fitted? fitted;
+
     public string text
     {
         get => content;
@@ -60,5 +63,29 @@ public sealed class Text : Graphic
     /// <summary>The text cut into coloured runs, in reading order.</summary>
     public IReadOnlyList<TextRun> runs => parsed ??= richText ? RichText.Parse(content, color) : [new TextRun(content, color)];
 
+    /// <summary>
+    /// The size the text is drawn at in <paramref name="rect"/>: <see cref="fontSize"/> enlarged
+    /// by the world's text scale as far as the rectangle holds it (see <see cref="TextLayout.FittedSize"/>).
+    /// </summary>
+    public float DrawnSize(Rect rect, Func<int, float> advance)
+    {
+        var scale = Accessibility.Of(world).textScale;
+        if (scale <= 1f)
+        {
+            return fontSize;
+        }
+
+        var key = new Fitted(runs, fontSize, rect.width, rect.height, scale, 0f);
+        if (fitted is not { } last || last with { Size = 0f } != key)
+        {
+            fitted = key with { Size = TextLayout.FittedSize(runs, fontSize, scale, rect, advance) };
+        }
+
+        return fitted.Value.Size;
+    }
+
     private protected override void OnColorChanged() => parsed = null;
+
+    /// <summary>The last fitted size and what it was fitted for.</summary>
+    private readonly record struct Fitted(IReadOnlyList<TextRun> Runs, int FontSize, float Width, float Height, float Scale, float Size);
 }

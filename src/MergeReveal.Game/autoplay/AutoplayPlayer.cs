@@ -4,7 +4,6 @@ using MergeReveal.Game.Ads;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
-using MergeReveal.Game.Levels.Selection;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Shell;
 
@@ -15,8 +14,10 @@ namespace MergeReveal.Game.Autoplay;
 /// daily picture's objectives, waits for them to settle, traces drawings dot by dot, presses the
 /// win panel's first button, closes an ad break once it can, claims the home page's rewards, and
 /// out of energy takes what the popup offers (a video, the first experience's refill, or the
-/// small pack for coins). Started by the executable's autoplay option, for demonstrations and for
-/// proving that levels can be finished.
+/// small pack for coins). On the home page it keeps playing (<see cref="HomePageMoves"/>): the
+/// daily picture, the next level, premium levels it can afford, then the finished levels again.
+/// Started by the executable's autoplay option, for demonstrations, soak runs and for proving
+/// that levels can be finished.
 /// </summary>
 public sealed class AutoplayPlayer : MonoBehaviour
 {
@@ -25,6 +26,11 @@ public sealed class AutoplayPlayer : MonoBehaviour
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
     private const float PauseOnHomePage = 1f;
+    private const int HoldBeforeLettingGo = 10;
+
+    /// <summary>Levels won so far; the finished levels are replayed in turn by this count.</summary>
+    [NonSerialized]
+    private int wins;
 
     /// <summary>Puts the player into the run; it lives across scene loads.</summary>
     public static void Begin() => new GameObject("Autoplay").AddComponent<AutoplayPlayer>();
@@ -59,9 +65,16 @@ public sealed class AutoplayPlayer : MonoBehaviour
             var status = LevelSettings.Instance?.gameStatus;
             if (status == GameStatus.Win)
             {
+                // A press that lands while the panel still fades in is lost: press again until the level is left.
                 yield return new WaitForSeconds(SettleAfterWin);
                 PressFirstButtonOf(UIManager.Instance?.winPanel);
-                yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win });
+                var pressedAt = Time.timeAsDouble;
+                yield return new WaitUntil(() => LevelSettings.Instance is not { gameStatus: GameStatus.Win } || Time.timeAsDouble > pressedAt + SettleAfterWin);
+                if (LevelSettings.Instance is not { gameStatus: GameStatus.Win })
+                {
+                    wins++;
+                }
+
                 continue;
             }
 
@@ -89,10 +102,18 @@ public sealed class AutoplayPlayer : MonoBehaviour
                 continue;
             }
 
-            if (LevelSettings.Instance is null && NextLevelButton() is { } next)
+            if (LevelSettings.Instance is null && HomePageMoves.Next(wins) is { } homeMove)
             {
                 yield return new WaitForSeconds(PauseOnHomePage);
-                Press(next);
+                if (homeMove.Press is { } next)
+                {
+                    Press(next);
+                }
+                else
+                {
+                    yield return Slide(homeMove.DragFrom, homeMove.DragTo, HoldBeforeLettingGo);
+                }
+
                 yield return new WaitForSeconds(PauseOnHomePage);
                 continue;
             }
@@ -123,16 +144,26 @@ public sealed class AutoplayPlayer : MonoBehaviour
         }
     }
 
-    private IEnumerator Drag(Camera camera, AutoplayMove move)
+    private IEnumerator Drag(Camera camera, AutoplayMove move) =>
+        Slide(Screen(camera, move.Piece.transform.position), Screen(camera, move.To), 0);
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, slides to <paramref name="to"/> over a few frames, holds
+    /// still for <paramref name="holdFrames"/> (so a scrolled grid does not glide on) and lets go.
+    /// </summary>
+    private IEnumerator Slide(Vector2 from, Vector2 to, int holdFrames)
     {
         var input = world.Input;
-        var from = Screen(camera, move.Piece.transform.position);
-        var to = Screen(camera, move.To);
         input.PressPointer(from);
         yield return null;
         for (var i = 1; i <= DragFrames; i++)
         {
             input.MovePointer(Vector2.Lerp(from, to, (float)i / DragFrames));
+            yield return null;
+        }
+
+        for (var i = 0; i < holdFrames; i++)
+        {
             yield return null;
         }
 
@@ -162,14 +193,6 @@ public sealed class AutoplayPlayer : MonoBehaviour
         input.ReleasePointer(at);
         yield return null;
     }
-
-    /// <summary>On the home page: the level to play next, the one whose card offers "Play"; today's daily picture first while it does.</summary>
-    private static Button? NextLevelButton() =>
-        FindObjectsOfType<DailyLevelButton>().Cast<AbstractLevelButton>()
-            .Concat(FindObjectsOfType<ClassicLevelButton>())
-            .Where(b => b.isActiveAndEnabled && b.buttonState is AbstractLevelButton.ButtonState.Active or AbstractLevelButton.ButtonState.Unlock)
-            .Select(b => b.levelButton)
-            .FirstOrDefault(b => b is not null && b.IsInteractable());
 
     /// <summary>
     /// On the home page, a popup that waits for the player: a reward to claim (the login

@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeReveal.Engine;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Tween;
 
@@ -76,7 +77,14 @@ public sealed class DailyObjective : MonoBehaviour, IObjective
         }
     }
 
-    protected override void Start() => thisButton?.onClick.AddListener(EnableRespectiveStage);
+    protected override void Start()
+    {
+        thisButton?.onClick.AddListener(EnableRespectiveStage);
+        if (flashSprite is not null && ComfortSettings.ReducedMotion)
+        {
+            flashSprite.enabled = false;
+        }
+    }
 
     /// <summary>False while the objective still pops in with its daily stage.</summary>
     public bool HasArrived => popTask is not { Running: true };

@@ -84,9 +84,19 @@ public partial class DraggingImage
             imageSpriteRenderer.sprite = currentData?.imageSprite;
         }
 
+        if (currentData is not null)
+        {
+            SeenKinds.Record(currentData.name);
+        }
+
         gridScale = GridScaleFor(imageSpriteRenderer?.sprite);
         hierarchyIndex = currentData?.HierarchyIndex ?? -1;
         SpriteTransform.localScale = gridScale;
+        if (imageAnimator is not null)
+        {
+            imageAnimator.speed = ComfortSettings.ReducedMotion ? ComfortSettings.ReducedPopSpeed : 1f;
+        }
+
         imageWanted = ObjectivesManager.Instance?.CheckIfImageWanted(currentData) ?? false;
     }
 

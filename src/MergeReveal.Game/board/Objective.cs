@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Tween;
 
 namespace MergeReveal.Game.Board;
@@ -82,6 +83,21 @@ public sealed class Objective : MonoBehaviour, IObjective
         }
 
         backgroundsParent?.SetActive(dataWanted is { hasSpriteBackgroundFeedback: true });
+        ApplyComfort();
+    }
+
+    /// <summary>Reduced motion keeps the flash dark; high contrast outlines and stripes the silhouette.</summary>
+    private void ApplyComfort()
+    {
+        if (flash is not null && ComfortSettings.ReducedMotion)
+        {
+            flash.enabled = false;
+        }
+
+        if (silhouetteObjectSprite is { sprite: { } silhouette } renderer && ComfortSettings.HighContrast)
+        {
+            renderer.sprite = HighContrastSilhouettes.Current.Of(silhouette);
+        }
     }
 
     /// <summary>A dragged piece of the wanted kind has arrived from <paramref name="lastGrid"/>.</summary>

@@ -14,7 +14,7 @@ namespace MergeReveal.Game.Board;
 public static class PictureTemplateBuilder
 {
     /// <summary>The picture is this many world units across.</summary>
-    public const float PictureWidth = 5.5f;
+    public const float PictureWidth = ContentBounds.PictureWidth;
 
     /// <summary>The picture's own scale: a silhouette (and a wanted piece held over it) is this many units across.</summary>
     public const float PictureScale = 1.15f;
@@ -172,11 +172,26 @@ public static class PictureTemplateBuilder
     /// </summary>
     private static (GameObject Parent, Text Label) AddCoinsReward(GameObject root)
     {
-        const float UnitsPerCanvasPixel = 0.008f;
         var holder = new GameObject("Coins Reward", root.transform);
-        holder.transform.localPosition = new Vector3(0f, ((PictureWidth / 2f) - CoinsRewardInset) / PictureScale, CoinsRewardDepth);
-        return (holder, AddCoinPill(holder, UnitsPerCanvasPixel / PictureScale));
+        holder.transform.localPosition = new Vector3(0f, CoinsRewardY / PictureScale, CoinsRewardDepth);
+        return (holder, AddCoinPill(holder, CoinsRewardUnitsPerCanvasPixel / PictureScale));
     }
+
+    private const float CoinsRewardUnitsPerCanvasPixel = 0.008f;
+
+    private static float CoinsRewardY => (PictureWidth / 2f) - CoinsRewardInset;
+
+    /// <summary>What the coin reward covers of a played picture at its end, in the picture's own units from its centre (as a level file places silhouettes).</summary>
+    public static Rect CoinsRewardArea
+    {
+        get
+        {
+            var size = CoinPillSize * CoinsRewardUnitsPerCanvasPixel;
+            return new Rect(-size.X / 2f, CoinsRewardY - (size.Y / 2f), size.X, size.Y);
+        }
+    }
+
+    private static readonly Vector2 CoinPillSize = new(260f, 96f);
 
     /// <summary>
     /// The coin pill of a picture's reward under <paramref name="holder"/>: a world-space label with
@@ -187,11 +202,11 @@ public static class PictureTemplateBuilder
     {
         var canvas = UIObject.CreateCanvas("Coins Label", RenderMode.WorldSpace, holder.transform);
         var rect = canvas.rectTransform;
-        rect.sizeDelta = new Vector2(260f, 96f);
+        rect.sizeDelta = CoinPillSize;
         rect.localScale = new Vector3(unitsPerCanvasPixel, unitsPerCanvasPixel, 1f);
         var pill = UIObject.Create<Image>("Pill", rect);
         pill.rectTransform.Stretch();
-        pill.sprite = ShapeSprites.Of(World.Current).RoundedRect(260, 96, 48);
+        pill.sprite = ShapeSprites.Of(World.Current).RoundedRect((int)CoinPillSize.X, (int)CoinPillSize.Y, (int)(CoinPillSize.Y / 2f));
         pill.color = new Color(1f, 0.98f, 0.93f, 0.95f);
         var coin = UIObject.Create<Image>("Coin", rect);
         coin.rectTransform.anchorMin = coin.rectTransform.anchorMax = coin.rectTransform.pivot = new Vector2(0f, 0.5f);

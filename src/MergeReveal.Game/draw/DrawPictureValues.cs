@@ -10,7 +10,7 @@ namespace MergeReveal.Game.Draw;
 public static class DrawPictureValues
 {
     /// <summary>The picture is this many world units across.</summary>
-    public const float PictureWidth = 1.6f;
+    public const float PictureWidth = Levels.Content.ContentBounds.DrawPictureWidth;
 
     public const float FrameBorder = 0.035f;
     public const float HiddenCutoff = -100f;

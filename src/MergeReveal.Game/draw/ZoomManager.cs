@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
+using MergeReveal.Game.Progress;
 using MergeReveal.Game.Tween;
 
 namespace MergeReveal.Game.Draw;
@@ -132,13 +133,29 @@ public sealed class ZoomManager : SceneSingleton<ZoomManager>
     private void MoveTo(Vector2 point)
     {
         movingTask.AbortIfRunning();
-        movingTask = Animate.Move(transform, new Vector3(point.X, point.Y, 0f), movingDuration, movingEasing);
+        var target = new Vector3(point.X, point.Y, 0f);
+        if (ComfortSettings.ReducedMotion)
+        {
+            transform.position = target;
+            return;
+        }
+
+        movingTask = Animate.Move(transform, target, movingDuration, movingEasing);
     }
 
     private void SizeCamera(float size)
     {
         sizeTask.AbortIfRunning();
-        if (Camera.main is { } view)
+        if (Camera.main is not { } view)
+        {
+            return;
+        }
+
+        if (ComfortSettings.ReducedMotion)
+        {
+            view.orthographicSize = size;
+        }
+        else
         {
             sizeTask = Animate.OrtographicSize(view, size, movingDuration, movingEasing);
         }

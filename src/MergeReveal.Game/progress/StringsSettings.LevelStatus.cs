@@ -1,4 +1,6 @@
+using System.Globalization;
 using MergeReveal.Engine;
+using Calendar = MergeReveal.Engine.Calendar;
 
 namespace MergeReveal.Game.Progress;
 
@@ -12,6 +14,8 @@ public sealed partial class StringsSettings
     public const float Locked = -1f;
     public const float Unlocked = 0f;
     public const float Completed = 1f;
+
+    public const string FinishedPattern = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
     public bool HasLevelStatus(EngineObject level) => PlayerPrefs.HasKey(StatusKey(level));
 
@@ -28,7 +32,17 @@ public sealed partial class StringsSettings
         }
 
         PlayerPrefs.SetFloat(StatusKey(level), val);
+        if (val >= Completed && !PlayerPrefs.HasKey(FinishedKey(level)))
+        {
+            PlayerPrefs.SetString(FinishedKey(level), Calendar.UtcNow.ToString(FinishedPattern, CultureInfo.InvariantCulture));
+        }
     }
+
+    /// <summary>When the level was first completed (UTC), or nothing if it never was or the date is unreadable.</summary>
+    public DateTime? FinishedAt(EngineObject level) =>
+        DateTime.TryParseExact(PlayerPrefs.GetString(FinishedKey(level), string.Empty), FinishedPattern, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at)
+            ? at
+            : null;
 
     public float LoadLevelStatus(EngineObject level) => PlayerPrefs.GetFloat(StatusKey(level), Unlocked);
 
@@ -54,6 +68,9 @@ public sealed partial class StringsSettings
     public bool HasUnlocked(EngineObject level) => PlayerPrefs.GetInt(UnlockedKey(level), 0) == 1;
 
     private static string StatusKey(EngineObject level) => "Level_" + level.name;
+
+    /// <summary>The moment of the first completion, written once at the win, UTC in <see cref="FinishedPattern"/>.</summary>
+    private static string FinishedKey(EngineObject level) => "LevelFinished_" + level.name;
 
     private static string CompletedKey(EngineObject level) => "LevelCompleted_" + level.name;
 

@@ -52,6 +52,12 @@ public sealed partial class StringsSettings : EngineObject
     public string dailyGoal_Streak = "dailyGoal_Streak";
     public string dailyGoal_CumulativeCompleted = "dailyGoal_CumulativeCompleted";
 
+    /// <summary>A switch of the settings panel keeps its state (1 on, 0 off) under this + its id.</summary>
+    public const string TogglePrefix = "Toggle_";
+
+    /// <summary>A piece kind has been on the player's board once this + its asset name holds 1.</summary>
+    public const string KindSeenPrefix = "KindSeen_";
+
     /// <summary>The world's one copy of the asset.</summary>
     public static StringsSettings Asset => World.Current.Local<StringsSettings>();
 

@@ -54,6 +54,9 @@ public static class BoardBuilder
         return MathF.Max(CameraOffset, MathF.Max(MinimumCameraHalfHeight, boardBottom) - width);
     }
 
+    /// <summary>The camera's half-height over a level whose board is <paramref name="width"/> by <paramref name="height"/> cells.</summary>
+    public static float CameraHalfHeight(int width, int height) => width + CameraOffsetFor(width, height);
+
     private static GridElement CellTemplate()
     {
         var shapes = ShapeSprites.Of(World.Current);

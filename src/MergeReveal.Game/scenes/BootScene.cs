@@ -30,6 +30,7 @@ public static class BootScene
     {
         GameLayers.Define(World.Current);
         ContentSprites.Current.Root = contentRoot;
+        ComfortSettings.Apply();
         var startScreen = StartScreen.Build();
         CreateServices(contentRoot, autoplay, startScreen);
         var boot = new GameObject("Boot");

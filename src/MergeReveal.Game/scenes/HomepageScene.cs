@@ -17,7 +17,8 @@ namespace MergeReveal.Game.Scenes;
 
 /// <summary>
 /// The home page: a warm header with the settings, the energy bar (the title while energy is
-/// off) and the coins; today's daily level; the tabs; the scrolling grids of free and premium
+/// off) and the coins; today's daily level; the tabs between the calendar and chain book buttons
+/// and the gallery and goals buttons; the scrolling grids of free and premium
 /// levels over the current backdrop; the meter toward the next backdrop; and the popups of a
 /// completed level, of a premium unlock and of the energy offer. It holds the daily reset, which
 /// runs first so the page shows the new day's daily level, and the banner, for which the page
@@ -50,6 +51,7 @@ public static class HomepageScene
         SceneAnimators.Attach(DailyCardAnimator, daily.transform);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
         var goalsButton = DailyGoalsBuilder.SideButtons(root);
+        var (chainBookButton, galleryButton) = HomepageBooksBuilder.SideButtons(root);
         var classicGrid = Grid("Levels", root, LevelCellBuilder.Classic());
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
@@ -62,6 +64,8 @@ public static class HomepageScene
         HeaderOfferBuilder.Build(root, energy.Pill);
         Managers(classicGrid, premiumGrid, allLevels, premium);
         DailyGoalsBuilder.Build(root, GameContent.Current.Loaded?.Rewards.DailyGoals ?? RewardsContent.Empty.DailyGoals, goalsButton);
+        HomepageBooksBuilder.ChainBook(root, chainBookButton);
+        HomepageBooksBuilder.Gallery(root, galleryButton);
         StatusStripBuilder.Build(canvas);
         CoinCounterBuilder.Build(rewards, root, TopRight, CoinsPosition);
         BannerSlot.Room(canvas);

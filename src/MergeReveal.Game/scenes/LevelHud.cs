@@ -24,6 +24,9 @@ public static class LevelHud
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private const float BarTop = 30f;
     private const float BarHeight = 250f;
+
+    /// <summary>How far down from the top of the 1080 × 1920 interface the top bar reaches.</summary>
+    public const float TopBarBottom = BarTop + BarHeight;
     private static readonly Vector2 ProgressTrackSize = new(400f, 38f);
 
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
@@ -68,6 +71,7 @@ public static class LevelHud
         ui.counterBackgroundAnimator.runtimeAnimatorController = PulseAnimation.Controller("Counter", "go", 0.3f, 1.18f);
         ui.inGamePanel = inGame;
         var zoom = ZoomButtonBuilder.Build(inGame.transform);
+        ChainStripBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
         var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);

@@ -1,12 +1,14 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Platform;
+using MergeReveal.Game.Progress;
 
 namespace MergeReveal.Game.Shell;
 
 /// <summary>
 /// The desktop's vibration: while the desktop haptics report a pulse, the main camera shakes a
 /// little around where it would be, further for a stronger pulse, and settles back when the pulse
-/// ends. Nothing moves while vibration is switched off.
+/// ends, as far as the player's nudge strength lets it. Nothing moves while vibration is switched
+/// off, the nudge is off, or motion is reduced.
 /// </summary>
 public sealed class CameraNudge : MonoBehaviour
 {
@@ -77,7 +79,7 @@ public sealed class CameraNudge : MonoBehaviour
             return Vector3.Zero;
         }
 
-        var distance = strength * reach * camera.orthographicSize;
+        var distance = strength * ComfortSettings.NudgeStrength * reach * camera.orthographicSize;
         var phase = Time.realtimeSinceStartup * frequency * MathF.Tau;
         return new Vector3(MathF.Sin(phase), MathF.Cos(phase * 1.3f), 0f) * distance;
     }

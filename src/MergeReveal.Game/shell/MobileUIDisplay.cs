@@ -6,10 +6,15 @@ namespace MergeReveal.Game.Shell;
 
 /// <summary>
 /// A strip that mirrors the machine's battery charge and the local time of day. A machine without
-/// a battery (a desktop on mains power) shows no battery rather than an empty one.
+/// a battery (a desktop on mains power) shows no battery rather than an empty one. The facts are
+/// read when the strip starts and then once a second of real time, and the clock's text changes
+/// only when the minute does, so the frames in between cost nothing.
 /// </summary>
 public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
 {
+    /// <summary>Real seconds between two readings of the battery and the clock.</summary>
+    public const float RefreshSeconds = 1f;
+
     public bool showBattery = true;
     public GameObject? batteryParent;
 
@@ -19,6 +24,12 @@ public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
     public bool showTime = true;
     public GameObject? timeParent;
     public Text? timeText;
+
+    [NonSerialized]
+    private double nextRefresh;
+
+    [NonSerialized]
+    private int shownMinute = -1;
 
     protected override void Start()
     {
@@ -35,6 +46,13 @@ public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
 
     protected override void Update()
     {
+        var now = Time.realtimeSinceStartupAsDouble;
+        if (now < nextRefresh)
+        {
+            return;
+        }
+
+        nextRefresh = now + RefreshSeconds;
         if (showBattery)
         {
             var charge = SystemInfo.batteryLevel;
@@ -47,8 +65,13 @@ public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
 
         if (showTime && timeText is not null)
         {
-            var now = Engine.Calendar.Now;
-            timeText.text = now.Hour.ToString("00", CultureInfo.InvariantCulture) + ":" + now.Minute.ToString("00", CultureInfo.InvariantCulture);
+            var clock = Engine.Calendar.Now;
+            var minute = (clock.Hour * 60) + clock.Minute;
+            if (minute != shownMinute)
+            {
+                shownMinute = minute;
+                timeText.text = clock.Hour.ToString("00", CultureInfo.InvariantCulture) + ":" + clock.Minute.ToString("00", CultureInfo.InvariantCulture);
+            }
         }
     }
 }

@@ -24,6 +24,16 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
     public ToggleButton? vibrationToggle;
     public GameObject? settingsPopup;
 
+    // The comfort page and its settings.
+    public Button? comfortButton;
+    public Button? comfortBackButton;
+    public GameObject? comfortPopup;
+    public ToggleButton? reducedMotionToggle;
+    public ToggleButton? highContrastToggle;
+    public ChoiceButtons? nudgeChoice;
+    public ChoiceButtons? textSizeChoice;
+    public ChoiceButtons? particleChoice;
+
     [NonSerialized]
     private ListenerEvent? shopRequested;
 
@@ -50,6 +60,35 @@ public sealed class SettingsManager : SceneSingleton<SettingsManager>
         gdprButton?.onClick.AddListener(OpenGDPR);
         shopButton?.onClick.AddListener(OpenShop);
         TryDeactivateShop();
+        comfortButton?.onClick.AddListener(OpenComfort);
+        comfortBackButton?.onClick.AddListener(CloseComfort);
+        foreach (var toggle in new[] { reducedMotionToggle, highContrastToggle })
+        {
+            toggle?.onClick.AddListener(_ => ComfortSettings.Apply());
+        }
+
+        foreach (var choice in new[] { nudgeChoice, textSizeChoice, particleChoice })
+        {
+            choice?.onChanged.AddListener(_ => ComfortSettings.Apply());
+        }
+
+        ComfortSettings.Apply();
+    }
+
+    /// <summary>Turns to the comfort page.</summary>
+    public void OpenComfort()
+    {
+        Feedback("Select_Level");
+        settingsPopup?.SetActive(false);
+        comfortPopup?.SetActive(true);
+    }
+
+    /// <summary>Turns back from the comfort page to the first one.</summary>
+    public void CloseComfort()
+    {
+        Feedback("Select_Level");
+        comfortPopup?.SetActive(false);
+        settingsPopup?.SetActive(true);
     }
 
     /// <summary>The shop button shows only while energy is in use.</summary>

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Progress;
 
 namespace MergeReveal.Game.Shell;
 
@@ -9,7 +10,7 @@ namespace MergeReveal.Game.Shell;
 /// </summary>
 public sealed class ToggleButton : MonoBehaviour
 {
-    public const string KeyPrefix = "Toggle_";
+    public const string KeyPrefix = StringsSettings.TogglePrefix;
     public const string StatusParameter = "status";
     public const string OnIdleState = "ON IDLE";
     public const string OffIdleState = "OFF IDLE";

@@ -32,32 +32,15 @@ public static partial class Animate
     // is the only object that holds it.
     internal static IEnumerator FloatTween<TTarget>(
         float from, float to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, float> result, Action? callback) =>
-        Tween(from, to, duration, easingType, target, result, static (a, b, k) => a + (k * (b - a)), callback);
+        new TweenRoutine<TTarget, float, FloatMix>(from, to, duration, easingType, target, result, callback);
 
     internal static IEnumerator VectorTween<TTarget>(
         Vector3 from, Vector3 to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Vector3> result, Action? callback) =>
-        Tween(from, to, duration, easingType, target, result, static (a, b, k) => new Vector3(a.X + (k * (b.X - a.X)), a.Y + (k * (b.Y - a.Y)), a.Z + (k * (b.Z - a.Z))), callback);
+        new TweenRoutine<TTarget, Vector3, VectorMix>(from, to, duration, easingType, target, result, callback);
 
     internal static IEnumerator ColorTween<TTarget>(
         Engine.Color from, Engine.Color to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, Engine.Color> result, Action? callback) =>
-        Tween(from, to, duration, easingType, target, result, static (a, b, k) => new Engine.Color(a.R + (k * (b.R - a.R)), a.G + (k * (b.G - a.G)), a.B + (k * (b.B - a.B)), a.A + (k * (b.A - a.A))), callback);
-
-    /// <summary>The one tween loop: eases from one value to the other by whole physics steps, then writes the end value exactly.</summary>
-    private static IEnumerator Tween<TTarget, TValue>(
-        TValue from, TValue to, float duration, Easing.Type easingType, TTarget target, Action<TTarget, TValue> result, Func<TValue, TValue, float, TValue> lerp, Action? callback)
-    {
-        var ease = Easing.GetEasing(easingType);
-        var t = 0f;
-        while (t < duration)
-        {
-            result(target, lerp(from, to, ease(t / duration)));
-            yield return WaitForFixedUpdate.Instance;
-            t += Time.fixedDeltaTime;
-        }
-
-        result(target, to);
-        callback?.Invoke();
-    }
+        new TweenRoutine<TTarget, Engine.Color, ColorMix>(from, to, duration, easingType, target, result, callback);
 
     internal static Task Run(IEnumerator routine) => new(routine, true, 0f);
 

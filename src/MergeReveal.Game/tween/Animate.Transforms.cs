@@ -126,9 +126,25 @@ public static partial class Animate
         _ => transform.position.X,
     };
 
+    // The tables by number, so that starting a tween does not search a dictionary.
+    private static readonly Action<Engine.Transform, Vector3>[] setters = ByNumber(animationActions);
+    private static readonly Action<Engine.Transform, float>[] oneAxisSetters = ByNumber(animationOneAxisActions);
+
     private static Action<Engine.Transform, Vector3> SetterFor(TransformType animType) =>
-        animationActions.TryGetValue(animType, out var setter) ? setter : animationActions[TransformType.Move];
+        (uint)animType < (uint)setters.Length ? setters[(int)animType] : setters[(int)TransformType.Move];
 
     private static Action<Engine.Transform, float> OneAxisSetterFor(OneAxisType animType) =>
-        animationOneAxisActions.TryGetValue(animType, out var setter) ? setter : animationOneAxisActions[OneAxisType.MoveX];
+        (uint)animType < (uint)oneAxisSetters.Length ? oneAxisSetters[(int)animType] : oneAxisSetters[(int)OneAxisType.MoveX];
+
+    private static TSetter[] ByNumber<TKind, TSetter>(IReadOnlyDictionary<TKind, TSetter> table)
+        where TKind : struct, Enum
+    {
+        var byNumber = new TSetter[table.Count];
+        foreach (var (kind, setter) in table)
+        {
+            byNumber[Convert.ToInt32(kind, System.Globalization.CultureInfo.InvariantCulture)] = setter;
+        }
+
+        return byNumber;
+    }
 }

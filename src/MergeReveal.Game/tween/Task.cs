@@ -48,8 +48,23 @@ public sealed class Task
     /// <summary>Raised when the task ends by itself or after <see cref="Stop"/>, before <see cref="Finished"/>.</summary>
     public event Action? OnComplete;
 
+    private Action<float>? onTick;
+
     /// <summary>Raised after each step with the time elapsed since the start.</summary>
-    public event Action<float>? OnTick;
+    public event Action<float>? OnTick
+    {
+        add
+        {
+            onTick += value;
+            task.OwnerHearsTicks = onTick is not null;
+        }
+
+        remove
+        {
+            onTick -= value;
+            task.OwnerHearsTicks = onTick is not null;
+        }
+    }
 
     public bool Running => task.Running;
 
@@ -65,6 +80,7 @@ public sealed class Task
 
         task = TaskManager.CreateTask(routine);
         task.Owner = this;
+        task.OwnerHearsTicks = onTick is not null;
         if (autoStart)
         {
             task.Start();
@@ -95,7 +111,7 @@ public sealed class Task
 
     public void Unpause() => task.Unpause();
 
-    internal void Tick(float elapsed) => OnTick?.Invoke(elapsed);
+    internal void Tick(float elapsed) => onTick?.Invoke(elapsed);
 
     internal void TaskFinished(bool manual)
     {

@@ -6,10 +6,15 @@ namespace MergeReveal.Game.Tween;
 
 /// <summary>
 /// The scene object on which every task's driving routine runs. It lives with its scene, so a
-/// scene load ends every running task silently; the next task makes a fresh host.
+/// scene load ends every running task silently; the next task makes a fresh host. Tasks whose
+/// routines wait for physics steps (every tween) are advanced together by the host's
+/// <see cref="PhysicsStepTasks"/>; any other wait makes the task an engine routine of the host.
 /// </summary>
 public sealed class TaskManager : MonoBehaviour
 {
+    [NonSerialized]
+    internal readonly PhysicsStepTasks stepTasks = new();
+
     /// <summary>This world's host, or nothing when there is none or it was destroyed.</summary>
     public static TaskManager? singleton => SingletonSlot<TaskManager>.Live;
 
@@ -36,6 +41,7 @@ public sealed class TaskManager : MonoBehaviour
         if (!EngineObject.Exists(slot.instance))
         {
             slot.instance = new GameObject("TaskManager").AddComponent<TaskManager>();
+            TaskStepSystem.Of(world).Host = slot.instance;
         }
 
         return lastHost = slot.instance!;
@@ -43,22 +49,33 @@ public sealed class TaskManager : MonoBehaviour
 
     /// <summary>
     /// The running state of one task: its routine and the flags the driver reads each time it
-    /// resumes. The state is its own driver, the routine the host runs, so that a tween costs
-    /// one object less.
+    /// resumes. The state is its own driver: while its routine waits for physics steps it is one
+    /// entry of the host's <see cref="PhysicsStepTasks"/>; for any other wait it is the routine
+    /// the host runs.
     /// </summary>
     public sealed class TaskState : IEnumerator
     {
         private readonly IEnumerator? coroutine;
+        private readonly PhysicsStepRoutine? stepRoutine;
         private bool running;
         private bool paused;
         private bool stopped;
         private bool abort;
         private bool driving;
         private Coroutine? driver;
+        private TaskManager? stepHost;
         private float elapsed;
         private object? current;
 
-        internal TaskState(IEnumerator? routine) => coroutine = routine;
+        // A wait the routine yielded while it was stepped with the others; the engine routine that
+        // takes the task over waits on it first.
+        private bool handedOver;
+
+        internal TaskState(IEnumerator? routine)
+        {
+            coroutine = routine;
+            stepRoutine = routine as PhysicsStepRoutine;
+        }
 
         /// <summary>Raised when the driver ends on its own or after a stop; true after a stop.</summary>
         public event Action<bool>? Finished;
@@ -76,7 +93,13 @@ public sealed class TaskManager : MonoBehaviour
         /// </summary>
         internal Task? Owner { get; set; }
 
+        /// <summary>Set once the owner has tick listeners, so that a tween's step need not ask it.</summary>
+        internal bool OwnerHearsTicks { get; set; }
+
         object? IEnumerator.Current => current;
+
+        /// <summary>The driver has ended: its engine routine is done, or the host that stepped it is gone.</summary>
+        private bool DriverEnded => driver is { IsDone: true } || stepHost is { IsAlive: false };
 
         /// <summary>
         /// Starts driving the routine; its first step runs at once. A state whose driver is still
@@ -85,7 +108,7 @@ public sealed class TaskManager : MonoBehaviour
         public void Start()
         {
             running = true;
-            if (driving && driver is not { IsDone: true })
+            if (driving && !DriverEnded)
             {
                 return;
             }
@@ -93,7 +116,12 @@ public sealed class TaskManager : MonoBehaviour
             driving = true;
             elapsed = 0f;
             driver = null;
-            driver = Host().StartCoroutine(this);
+            stepHost = null;
+            var host = Host();
+            if (Resume(Time.deltaTime, Time.fixedDeltaTime, host, out var yielded))
+            {
+                Drive(host, yielded);
+            }
         }
 
         public void Stop()
@@ -113,23 +141,100 @@ public sealed class TaskManager : MonoBehaviour
 
         public void Unpause() => paused = false;
 
-        /// <summary>One resumption of the driver: wait while paused, else advance the routine one step.</summary>
+        /// <summary>One resumption by the host's physics-step tasks; true while the task waits for the next step.</summary>
+        internal bool ResumeAfterStep(float stepSeconds)
+        {
+            var host = stepHost!;
+            if (!Resume(stepSeconds, stepSeconds, host, out var yielded))
+            {
+                return false;
+            }
+
+            if (yielded is WaitForFixedUpdate)
+            {
+                return true;
+            }
+
+            Drive(host, yielded);
+            return false;
+        }
+
+        /// <summary>One resumption of the driver as an engine routine.</summary>
         bool IEnumerator.MoveNext()
         {
+            if (handedOver)
+            {
+                handedOver = false;
+                return true;
+            }
+
+            var moved = Advance(Time.deltaTime, Time.fixedDeltaTime, out var yielded);
+            current = yielded;
+            return moved;
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException("A task's driver cannot be rewound.");
+
+        /// <summary>Waits on what the routine yielded: with the host's physics-step tasks, or as an engine routine of the host.</summary>
+        private void Drive(TaskManager host, object? yielded)
+        {
+            if (yielded is WaitForFixedUpdate)
+            {
+                stepHost = host;
+                host.stepTasks.Join(this);
+                return;
+            }
+
+            stepHost = null;
+            current = yielded;
+            handedOver = true;
+            driver = host.StartCoroutine(this);
+        }
+
+        /// <summary>
+        /// <see cref="Advance"/> outside an engine routine: a routine that throws is reported as the
+        /// engine reports its own, and its driver ends without a report.
+        /// </summary>
+        private bool Resume(float deltaTime, float stepSeconds, TaskManager host, out object? yielded)
+        {
+            yielded = null;
+            try
+            {
+                return Advance(deltaTime, stepSeconds, out yielded);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogError($"{ex.Message} ({ex.GetType().Name} in {nameof(TaskManager)}.a routine on '{host.name}')\n{ex.StackTrace}");
+                stepHost = null;
+                driving = false;
+                return false;
+            }
+        }
+
+        /// <summary>
+        /// Waits a frame while paused, else advances the routine one step; false once the driver
+        /// ends. The elapsed time grows by the frame's time, a tween by one physics step.
+        /// </summary>
+        private bool Advance(float deltaTime, float stepSeconds, out object? yielded)
+        {
+            yielded = null;
             if (running)
             {
                 if (paused)
                 {
-                    current = null;
                     return true;
                 }
 
-                if (coroutine is not null && coroutine.MoveNext())
+                if (coroutine is not null && (stepRoutine?.Advance(stepSeconds) ?? coroutine.MoveNext()))
                 {
-                    elapsed += Time.deltaTime;
-                    Owner?.Tick(elapsed);
+                    elapsed += deltaTime;
+                    if (OwnerHearsTicks)
+                    {
+                        Owner!.Tick(elapsed);
+                    }
+
                     Tick?.Invoke(elapsed);
-                    current = coroutine.Current;
+                    yielded = stepRoutine is null ? coroutine.Current : WaitForFixedUpdate.Instance;
                     return true;
                 }
 
@@ -137,7 +242,6 @@ public sealed class TaskManager : MonoBehaviour
             }
 
             driving = false;
-            current = null;
             if (!abort)
             {
                 Owner?.TaskFinished(stopped);
@@ -146,7 +250,5 @@ public sealed class TaskManager : MonoBehaviour
 
             return false;
         }
-
-        void IEnumerator.Reset() => throw new NotSupportedException("A task's driver cannot be rewound.");
     }
 }

@@ -27,6 +27,13 @@ internal static class GameProcess
     /// <summary>The showcase sample: the game's host with the showcase scene started first.</summary>
     public static string ShowcaseExecutable => Built("ShowcaseExecutable");
 
+    /// <summary>The level tool, whose render command draws pictures in the game's window.</summary>
+    public static string LevelToolExecutable => Built("LevelToolExecutable");
+
+    /// <summary>Runs the level tool on the shared display; it keeps no data folder.</summary>
+    public static GameRun RunLevelToolInWindow(string folder, params string[] args) =>
+        Start(folder, VirtualDisplay.Shared, args, executable: LevelToolExecutable, dataFolder: false).WaitForEnd();
+
     public static GameRun RunHeadless(string folder, params string[] args) => Start(folder, null, args).WaitForEnd();
 
     public static GameRun RunInWindow(string folder, params string[] args) => Start(folder, VirtualDisplay.Shared, args).WaitForEnd();
@@ -48,11 +55,11 @@ internal static class GameProcess
     /// Starts the game (or <paramref name="executable"/>) and leaves it running, for tests that act
     /// on it while it runs; headless when no display is given.
     /// </summary>
-    public static RunningGame Start(string folder, VirtualDisplay? display, string[] args, bool nullSound = true, bool noDisplay = false, string? executable = null)
+    public static RunningGame Start(string folder, VirtualDisplay? display, string[] args, bool nullSound = true, bool noDisplay = false, string? executable = null, bool dataFolder = true)
     {
         executable ??= Executable;
         Assert.True(File.Exists(executable), $"The executable was not built at {executable}.");
-        var dataFolder = Path.Combine(folder, "data");
+        var data = Path.Combine(folder, "data");
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(home);
         var alsa = Path.Combine(home, ".asoundrc");
@@ -70,8 +77,12 @@ internal static class GameProcess
             start.ArgumentList.Add(a);
         }
 
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
+        if (dataFolder)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data);
+        }
+
         start.Environment["HOME"] = home;
         if (display is not null)
         {
@@ -88,7 +99,7 @@ internal static class GameProcess
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
 
-        return new RunningGame(Process.Start(start)!, dataFolder, string.Join(' ', args));
+        return new RunningGame(Process.Start(start)!, data, string.Join(' ', args));
     }
 
     private static string Built(string key) =>

@@ -51,7 +51,7 @@ public sealed class AssetBundleRejectionTests
     {
         var message = Refusal(RawZip.Build(DocManifest, Doc, new RawEntry(name, Utf8("{}"))));
 
-        Assert.Contains($"entry '{name}'", message);
+        Assert.Contains($"entry '{name.Replace("\u0000", "\\u0000")}'", message);
         Assert.Contains(rule, message);
     }
 

@@ -39,7 +39,7 @@ public sealed class AnimatorContentTests : IDisposable
 
     [Theory]
     [InlineData("""{ "name": "a", "transformAnims": [ { "element": "x", "from": [0, 0], "to": [1, 1], "duration": 1, "easing": "Bouncy" } ] }""", "animators[0].transformAnims[0].easing", "must be one of Linear, QuadraticIn, QuadraticOut, QuadraticInOut, CubicIn, CubicOut, CubicInOut, QuaternaryIn, QuaternaryOut, QuaternaryInOut, ExpoIn, ExpoOut, ExpoInOut, SineIn, SineOut, SineInOut, ElasticOut, BounceIn, BounceOut, BounceInOut")]
-    [InlineData("""{ "name": "a", "transformAnims": [ { "element": "x", "from": [0, 0], "to": [1, 1], "duration": -1 } ] }""", "animators[0].transformAnims[0].duration", "must not be negative")]
+    [InlineData("""{ "name": "a", "transformAnims": [ { "element": "x", "from": [0, 0], "to": [1, 1], "duration": -1 } ] }""", "animators[0].transformAnims[0].duration", "must be from 0 to 600 (it is -1)")]
     [InlineData("""{ "name": "a", "transformAnims": [ { "element": "x", "from": [0], "to": [1, 1], "duration": 1 } ] }""", "animators[0].transformAnims[0].from", "must be a vector [x, y] or [x, y, z] of numbers")]
     [InlineData("""{ "name": "a", "transformAnims": [ { "from": [0, 0], "to": [1, 1], "duration": 1 } ] }""", "animators[0].transformAnims[0].element", "is required")]
     [InlineData("""{ "name": "a", "debugKey": "Hyper" }""", "animators[0].debugKey", "must be one of " + "KEYS")]

@@ -117,7 +117,7 @@ internal sealed class ContentFixture : IDisposable
               { "silhouettes": [ { "wants": "{{firstWant}}", "position": [-1.5, 2], "scale": 0.8 } ] },
               { "silhouettes": [ { "wants": "{{secondWant}}", "position": [1, 0.25] } ] }
             ],
-            "endFeedbackObjects": [ { "image": "art/balloon.png", "position": [0, 3] } ]
+            "endFeedbackObjects": [ { "image": "art/balloon.png", "position": [0, 2.5] } ]
           }
         }
         """;

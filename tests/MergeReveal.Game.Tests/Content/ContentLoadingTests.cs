@@ -52,7 +52,7 @@ public sealed class ContentLoadingTests : IDisposable
         var second = Assert.Single(picture.Stages[1].Silhouettes);
         Assert.Equal(1f, second.Scale);
         Assert.Equal(new FeedbackPlates("art/bad.png", "art/good.png"), second.ShownPlates);
-        Assert.Equal([new PictureObject("art/balloon.png", new Vector2(0f, 3f), 1f)], picture.EndFeedbackObjects);
+        Assert.Equal([new PictureObject("art/balloon.png", new Vector2(0f, 2.5f), 1f)], picture.EndFeedbackObjects);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Equal(1, classic.restartOnLevel);
         Assert.Equal(
             [
-                "Content: levels/orchard.json: price: must not be negative",
+                "Content: levels/orchard.json: price: must be a whole number from 0 to 100000 (it is -5)",
                 "Content: catalogue.json: classic.levels[1]: level 'orchard' is left out: its file levels/orchard.json has errors",
             ],
             game.Lines(LogLevel.Error));

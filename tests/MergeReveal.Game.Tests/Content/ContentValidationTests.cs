@@ -97,7 +97,7 @@ public sealed class ContentValidationTests : IDisposable
             "levels/zz-copy.json", "name", "level name 'meadow' is already used by levels/meadow.json; a level's name is unique", null),
         ["level name with a space"] = new(
             f => f.Edit("levels/meadow.json", l => l["name"] = "mead ow"),
-            "levels/meadow.json", "name", "a level name is 1 to 64 letters, digits, '_' or '-'", "meadow"),
+            "levels/meadow.json", "name", "a level name is 1 to 64 letters, digits, '_' or '-' ('mead ow')", "meadow"),
         ["not json"] = new(
             f => f.Write("levels/meadow.json", "{ \"name\": \"meadow\", "),
             "levels/meadow.json", "(file)", "not valid JSON (line 1, position 21)", "meadow"),
@@ -109,7 +109,7 @@ public sealed class ContentValidationTests : IDisposable
             "levels/meadow.json", "prise", "unknown field", "meadow"),
         ["text for a number"] = new(
             f => f.Edit("levels/meadow.json", l => l["price"] = "ten"),
-            "levels/meadow.json", "price", "must be a number", "meadow"),
+            "levels/meadow.json", "price", "must be a whole number", "meadow"),
         ["unknown game type"] = new(
             f => f.Edit("levels/meadow.json", l => l["gameType"] = "Classic"),
             "levels/meadow.json", "gameType", "must be one of Normal, Draw, Daily", "meadow"),
@@ -208,7 +208,7 @@ public sealed class ContentValidationTests : IDisposable
             "rewards.json", "dailyGoals.goals[1].counter", "counter 'dailyGoal_MergesCompleted' is already a goal of the panel", null),
         ["reward amount of nothing"] = new(
             f => f.Edit("rewards.json", r => r["dailyGoals"]!["coins"] = new JsonArray(10, 0)),
-            "rewards.json", "dailyGoals.coins", "every amount is at least 1", null),
+            "rewards.json", "dailyGoals.coins", "every amount is from 1 to 100000", null),
         ["login calendar of six days"] = new(
             f => f.Edit("rewards.json", r => r["login"]!["withEnergy"]!.AsArray().RemoveAt(6)),
             "rewards.json", "login.withEnergy", "a login calendar has 7 days", null),

@@ -45,7 +45,7 @@ public sealed class EnvironmentContentTests : IDisposable
 
     [Theory]
     [InlineData("\"fog\": { \"fogColor\": \"blue\" }", "environments[0].fog.fogColor", "must be a colour written #RRGGBB or #RRGGBBAA")]
-    [InlineData("\"fog\": { \"fogDistance\": -1 }", "environments[0].fog.fogDistance", "must not be negative")]
+    [InlineData("\"fog\": { \"fogDistance\": -1 }", "environments[0].fog.fogDistance", "must be from 0 to 1 (it is -1)")]
     [InlineData("\"camera\": { \"backgroundType\": \"Gradient\" }", "environments[0].camera.backgroundType", "must be one of Skybox, SolidColor, Depth, Nothing")]
     [InlineData("\"lighting\": { \"ambientMode\": \"Sun\" }", "environments[0].lighting.ambientMode", "must be one of Skybox, Trilight, Flat, Custom")]
     [InlineData("\"verticalFog\": { \"verticalFog\": true }", "environments[0].verticalFog.image", "a vertical fog that is on needs its layer's image and a size above 0 in both directions")]

@@ -72,6 +72,8 @@ public sealed class RemoteSettingsFetchTests : IDisposable
     [InlineData(404, "Not Found", "{}")]
     [InlineData(500, "Internal Server Error", "{}")]
     [InlineData(200, "OK", "{ \"EnergySettings\": { \"maxEnergy\": 5 ")]
+    [InlineData(200, "OK", "{ \"EnergySettings\": { \"max\\udc00Energy\": 5 } }")]
+    [InlineData(200, "OK", "{ \"EnergySettings\": { \"maxEnergy\": 5 }, \"EnergySettings\": { \"maxEnergy\": 9 } }")]
     public void A_document_the_server_does_not_give_leaves_the_defaults_with_the_reason_logged(int status, string reason, string body)
     {
         host.Serve(Path, Encoding.UTF8.GetBytes(body), status, reason);

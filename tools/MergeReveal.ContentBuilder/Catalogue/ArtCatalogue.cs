@@ -40,6 +40,9 @@ public static class ArtCatalogue
         "tent", "crescent-moon", "owl", "star",
     ];
 
+    /// <summary>The interface icon that the builder paints itself: the icon set's coin shows a bank building.</summary>
+    public const string PaintedCoin = "coin";
+
     public static IReadOnlyList<string> InterfaceIcons { get; } =
     [
         "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",

@@ -21,7 +21,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
             return (advance == 0 ? font.Recs[i].Width : advance) * scale;
         }
 
-        var size = text.fontSize;
+        var size = text.DrawnSize(plane.Rect, Advance);
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;

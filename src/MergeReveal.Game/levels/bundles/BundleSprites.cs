@@ -15,7 +15,7 @@ internal sealed class BundleSprites : IPictureSprites
     public const int MaxSide = 4096;
 
     /// <summary>All the picture's images together may hold at most this many pixels.</summary>
-    public const long MaxTotalPixels = 24L * 1024 * 1024;
+    public const long MaxTotalPixels = 16L * 1024 * 1024;
 
     private static readonly byte[] HeaderStart = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
 

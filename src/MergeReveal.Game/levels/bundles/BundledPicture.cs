@@ -12,6 +12,9 @@ namespace MergeReveal.Game.Levels.Bundles;
 /// </summary>
 public static class BundledPicture
 {
+    /// <summary>A refusal names this many problems of the picture, so that its line stays short.</summary>
+    private const int ShownProblems = 2;
+
     /// <summary>
     /// The template of the picture named <paramref name="assetName"/>, registered with the bundle so
     /// that unloading it with its objects releases the template. Throws <see cref="LevelBundleException"/>.
@@ -43,28 +46,29 @@ public static class BundledPicture
             throw new LevelBundleException($"Bad level bundle '{bundle.name}': asset '{assetName}' is not a picture (a json asset)");
         }
 
-        JsonDocument document;
+        JsonDocument parsed;
         try
         {
-            document = JsonDocument.Parse(bundle.LoadAssetText(assetName)!);
+            parsed = JsonDocument.Parse(bundle.LoadAssetText(assetName)!);
         }
         catch (JsonException e)
         {
             throw new LevelBundleException($"Bad level bundle '{bundle.name}': asset '{assetName}' is not valid JSON ({e.Message})", e);
         }
 
-        using var parsed = document;
         var errors = new List<ContentError>();
         var problems = new ContentProblems($"{bundle.name}:{assetName}", errors);
+        using var document = ContentJson.Checked(parsed, problems);
         LevelPicture? picture = null;
-        if (JsonFields.Root(document.RootElement, problems) is { } fields)
+        if (document is not null && JsonFields.Root(document.RootElement, problems) is { } fields)
         {
             picture = LevelPictureReader.Read(fields, gameType, new BundleImages(bundle), chains);
         }
 
         if (picture is null || errors.Count > 0)
         {
-            throw new LevelBundleException($"Bad level bundle '{bundle.name}': {string.Join("; ", errors)}");
+            var more = errors.Count > ShownProblems ? $" (and {errors.Count - ShownProblems} more)" : string.Empty;
+            throw new LevelBundleException($"Bad level bundle '{bundle.name}': {string.Join("; ", errors.Take(ShownProblems))}{more}");
         }
 
         return picture;

@@ -59,7 +59,7 @@ internal static class AnimatorsLoader
             fields.Bool("hasSpriteAnimations", fallback: sprites.Count > 0),
             sprites,
             fields.Enum("debugKey", KeyCode.None),
-            NotNegative(fields, "replayEvery"));
+            fields.Number("replayEvery", 0f, ContentBounds.AnimationSeconds));
         fields.RejectUnknownFields();
         return recipe;
     }
@@ -71,11 +71,11 @@ internal static class AnimatorsLoader
         var animation = new TransformAnimation
         {
             animationType = type,
-            from = fields.Vector("from", z, required: true) ?? Vector3.Zero,
-            to = fields.Vector("to", z, required: true) ?? Vector3.Zero,
-            duration = NotNegative(fields, "duration", required: true),
+            from = Offset(fields, "from", z),
+            to = Offset(fields, "to", z),
+            duration = fields.Number("duration", 0f, ContentBounds.AnimationSeconds, required: true),
             easing = fields.Enum("easing", Easing.Type.Linear),
-            delay = NotNegative(fields, "delay"),
+            delay = fields.Number("delay", 0f, ContentBounds.AnimationSeconds),
         };
         var element = fields.String("element", required: true) ?? string.Empty;
         fields.RejectUnknownFields();
@@ -88,23 +88,25 @@ internal static class AnimatorsLoader
         {
             from = fields.Colour("from", Color.White),
             to = fields.Colour("to", Color.White),
-            duration = NotNegative(fields, "duration", required: true),
+            duration = fields.Number("duration", 0f, ContentBounds.AnimationSeconds, required: true),
             easing = fields.Enum("easing", Easing.Type.Linear),
-            delay = NotNegative(fields, "delay"),
+            delay = fields.Number("delay", 0f, ContentBounds.AnimationSeconds),
         };
         var element = fields.String("element", required: true) ?? string.Empty;
         fields.RejectUnknownFields();
         return (element, animation);
     }
 
-    private static float NotNegative(JsonFields fields, string field, bool required = false)
+    /// <summary>A tween's end point; one farther than any scene reaches is reported.</summary>
+    private static Vector3 Offset(JsonFields fields, string field, float z)
     {
-        var value = fields.Number(field, 0f, required);
-        if (value < 0f)
+        var vector = fields.Vector(field, z, required: true) ?? Vector3.Zero;
+        if (MathF.Abs(vector.X) <= ContentBounds.MaxAnimationOffset && MathF.Abs(vector.Y) <= ContentBounds.MaxAnimationOffset && MathF.Abs(vector.Z) <= ContentBounds.MaxAnimationOffset)
         {
-            fields.Fail(field, "must not be negative");
+            return vector;
         }
 
-        return value;
+        fields.Fail(field, $"each part must be from {-ContentBounds.MaxAnimationOffset} to {ContentBounds.MaxAnimationOffset}");
+        return Vector3.Zero;
     }
 }

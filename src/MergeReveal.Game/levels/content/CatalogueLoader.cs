@@ -86,7 +86,7 @@ internal static class CatalogueLoader
         {
             problems.Add(path, levels.BrokenFile(name) is { } file
                 ? $"level '{name}' is left out: its file {file} has errors"
-                : $"no level file is named '{name}'");
+                : $"no level file is named '{ContentText.Echo(name)}'");
             return null;
         }
 

@@ -1,10 +1,12 @@
+using MergeReveal.Game.Core.Content;
+
 namespace MergeReveal.Game.Levels.Content;
 
 /// <summary>One problem of a content file: which file, which field, which rule it breaks.</summary>
 public sealed record ContentError(string File, string Field, string Rule)
 {
     /// <summary>The field name used for a problem of the file as a whole.</summary>
-    public const string WholeFile = "(file)";
+    public const string WholeFile = ContentText.WholeFile;
 
     public override string ToString() => $"{File}: {Field}: {Rule}";
 }

@@ -32,7 +32,7 @@ internal static class ContentJson
                 return null;
             }
 
-            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            return Checked(JsonDocument.Parse(File.ReadAllBytes(path), Options), problems);
         }
         catch (JsonException ex)
         {
@@ -41,6 +41,24 @@ internal static class ContentJson
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problems.Add(ContentError.WholeFile, "the file cannot be read: " + ex.Message);
+        }
+
+        return null;
+    }
+
+    /// <summary>The document when all its texts keep the content's text rules; otherwise each problem is reported and it gives nothing.</summary>
+    internal static JsonDocument? Checked(JsonDocument document, ContentProblems problems)
+    {
+        var textProblems = ContentText.Problems(document.RootElement);
+        if (textProblems.Count == 0)
+        {
+            return document;
+        }
+
+        document.Dispose();
+        foreach (var (field, rule) in textProblems)
+        {
+            problems.Add(field, rule);
         }
 
         return null;

@@ -25,7 +25,7 @@ internal static class DailyStagesReader
             return [];
         }
 
-        var entries = picture.Objects(Field, required: true) ?? [];
+        var entries = picture.Objects(Field, ContentBounds.MaxStages, required: true) ?? [];
         if (entries.Count == 0 && picture.Has(Field))
         {
             picture.Fail(Field, "a daily level needs at least one daily stage");
@@ -56,7 +56,7 @@ internal static class DailyStagesReader
 
     private static PictureDailyStage ReadDailyStage(JsonFields entry, int index, int stageCount, Dictionary<int, string> openers, IImageCatalogue images)
     {
-        var objectives = entry.Objects("objectives", required: true) ?? [];
+        var objectives = entry.Objects("objectives", ContentBounds.MaxStages, required: true) ?? [];
         entry.RejectUnknownFields();
         if (objectives.Count == 0 && entry.Has("objectives"))
         {
@@ -80,7 +80,7 @@ internal static class DailyStagesReader
         var stage = objective.Integer("stage", required: true);
         var image = ContentImages.Required(objective, "image", images);
         var silhouette = ContentImages.Required(objective, "silhouette", images);
-        var position = objective.Point("position", required: true) ?? Vector2.Zero;
+        var position = objective.Point("position", ContentBounds.PictureWidth, required: true) ?? Vector2.Zero;
         var scale = LevelPictureReader.Scale(objective);
         objective.RejectUnknownFields();
         if (stage is not { } linked)

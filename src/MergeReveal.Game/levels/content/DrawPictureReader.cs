@@ -12,15 +12,11 @@ internal static class DrawPictureReader
 
     public static DrawPicture? Read(JsonFields picture, IImageCatalogue images)
     {
-        var entries = picture.Objects("drawings", required: true);
+        var entries = picture.Objects("drawings", ContentBounds.MaxDrawings, required: true);
         var lineColor = picture.Enum("lineColor", DrawLineColor.Black);
-        var pause = picture.Number("endEffectDuration", DefaultEndEffectDuration);
-        if (pause < 0f)
-        {
-            picture.Fail("endEffectDuration", "must not be negative");
-        }
-
-        var decorations = (picture.Objects("decorations") ?? []).Select(d => LevelPictureReader.ReadObject(d, images)).ToList();
+        var pause = picture.Number("endEffectDuration", DefaultEndEffectDuration, ContentBounds.Delay);
+        var decorations = (picture.Objects("decorations", ContentBounds.MaxPictureObjects) ?? [])
+            .Select(d => LevelPictureReader.ReadObject(d, images, ContentBounds.DrawPictureWidth)).ToList();
         if (entries is null)
         {
             return null;
@@ -50,15 +46,9 @@ internal static class DrawPictureReader
     {
         var image = ContentImages.Required(drawing, "image", images) ?? string.Empty;
         var sketch = ContentImages.Required(drawing, "sketch", images) ?? string.Empty;
-        var position = drawing.Point("position", required: true) ?? Vector2.Zero;
-        var scale = drawing.Number("scale", 1f);
-        if (scale <= 0f)
-        {
-            drawing.Fail("scale", "must be greater than 0");
-            scale = 1f;
-        }
-
-        var dots = drawing.Points("dots", required: true) ?? [];
+        var position = drawing.Point("position", ContentBounds.DrawPictureWidth, required: true) ?? Vector2.Zero;
+        var scale = drawing.Number("scale", 1f, ContentBounds.DrawingScale);
+        var dots = drawing.Points("dots", ContentBounds.MaxDots, ContentBounds.DrawingWidth, required: true) ?? [];
         var outline = ReadOutline(drawing);
         drawing.RejectUnknownFields();
         if (dots.Count < MinimumDots && drawing.Has("dots"))
@@ -84,23 +74,15 @@ internal static class DrawPictureReader
 
         var rule = new DrawingOutlineRule(
             cutoff,
-            Positive(outline, "tolerance"),
-            Positive(outline, "maxDistance"),
-            Positive(outline, "minAngle"),
-            Positive(outline, "secondaryDistance"),
-            Positive(outline, "secondaryAngle"));
+            Positive(outline, "tolerance", ContentBounds.MaxOutlineTolerance),
+            Positive(outline, "maxDistance", ContentBounds.DrawingWidth),
+            Positive(outline, "minAngle", ContentBounds.MaxOutlineAngle),
+            Positive(outline, "secondaryDistance", ContentBounds.DrawingWidth),
+            Positive(outline, "secondaryAngle", ContentBounds.MaxOutlineAngle));
         outline.RejectUnknownFields();
         return rule;
     }
 
-    private static float Positive(JsonFields fields, string field)
-    {
-        var value = fields.Number(field, 1f, required: true);
-        if (value <= 0f)
-        {
-            fields.Fail(field, "must be greater than 0");
-        }
-
-        return value;
-    }
+    private static float Positive(JsonFields fields, string field, float max) =>
+        fields.Number(field, 1f, NumberRange.Above(0f, max), required: true);
 }

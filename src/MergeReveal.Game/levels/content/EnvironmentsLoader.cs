@@ -47,7 +47,7 @@ internal static class EnvironmentsLoader
         if (fields.Object("fog") is { } fog)
         {
             settings.fog.fog = fog.Bool("fog");
-            settings.fog.fogDistance = NotNegative(fog, "fogDistance");
+            settings.fog.fogDistance = fog.Number("fogDistance", 0f, NumberRange.From(0f, ContentBounds.MaxFogDensity));
             settings.fog.fogColor = fog.Colour("fogColor", settings.fog.fogColor);
             fog.RejectUnknownFields();
         }
@@ -64,7 +64,7 @@ internal static class EnvironmentsLoader
         {
             settings.lighting.ambientMode = lighting.Enum("ambientMode", settings.lighting.ambientMode);
             settings.lighting.ambientColor = lighting.Colour("ambientColor", settings.lighting.ambientColor);
-            settings.lighting.intensityMultiplier = lighting.Has("intensityMultiplier") ? NotNegative(lighting, "intensityMultiplier") : 1f;
+            settings.lighting.intensityMultiplier = lighting.Number("intensityMultiplier", 1f, NumberRange.From(0f, ContentBounds.MaxLightIntensity));
             lighting.RejectUnknownFields();
         }
 
@@ -73,11 +73,11 @@ internal static class EnvironmentsLoader
         if (fields.Object("verticalFog") is { } layer)
         {
             settings.verticalFog.verticalFog = layer.Bool("verticalFog");
-            settings.verticalFog.vFogItensity = NotNegative(layer, "vFogItensity");
-            settings.verticalFog.vFogHeight = layer.Number("vFogHeight", 0f);
+            settings.verticalFog.vFogItensity = layer.Number("vFogItensity", 0f, NumberRange.From(0f, ContentBounds.MaxFogLayerStrength));
+            settings.verticalFog.vFogHeight = layer.Number("vFogHeight", 0f, NumberRange.From(-ContentBounds.MaxFogLayerExtent, ContentBounds.MaxFogLayerExtent));
             settings.verticalFog.fogColor = layer.Colour("fogColor", settings.verticalFog.fogColor);
             layerImage = ContentImages.Optional(layer, "image", images);
-            layerSize = layer.Point("size") ?? Vector2.Zero;
+            layerSize = layer.Point("size", 2f * ContentBounds.MaxFogLayerExtent, required: false) ?? Vector2.Zero;
             if (settings.verticalFog.verticalFog && (layerImage is null || layerSize.X <= 0f || layerSize.Y <= 0f))
             {
                 layer.Fail("image", "a vertical fog that is on needs its layer's image and a size above 0 in both directions");
@@ -99,16 +99,5 @@ internal static class EnvironmentsLoader
         }
 
         return name;
-    }
-
-    private static float NotNegative(JsonFields fields, string field)
-    {
-        var value = fields.Number(field, 0f);
-        if (value < 0f)
-        {
-            fields.Fail(field, "must not be negative");
-        }
-
-        return value;
     }
 }

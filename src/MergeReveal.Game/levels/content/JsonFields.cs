@@ -81,6 +81,57 @@ internal sealed class JsonFields
         return fallback;
     }
 
+    /// <summary>A number within <paramref name="range"/>; one outside it is reported with its value and gives <paramref name="fallback"/>.</summary>
+    public float Number(string field, float fallback, NumberRange range, bool required = false)
+    {
+        var number = Number(field, fallback, required);
+        if (range.Contains(number) || !Has(field))
+        {
+            return number;
+        }
+
+        Fail(field, $"{range.Rule} (it is {ContentBounds.Show(number)})");
+        return fallback;
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or nothing when it is absent or (reported) is not.</summary>
+    public int? Integer(string field, int min, int max, bool required = false)
+    {
+        if (Integer(field, required) is not { } number)
+        {
+            return null;
+        }
+
+        if (number >= min && number <= max)
+        {
+            return number;
+        }
+
+        Fail(field, $"must be a whole number from {min} to {max} (it is {number})");
+        return null;
+    }
+
+    /// <summary>
+    /// A point written [x, y] inside a picture <paramref name="width"/> units across, centred: a
+    /// point outside it is reported with its value and gives nothing.
+    /// </summary>
+    public Vector2? Point(string field, float width, bool required)
+    {
+        if (Point(field, required) is not { } point)
+        {
+            return null;
+        }
+
+        var half = ContentBounds.HalfOf(width);
+        if (MathF.Abs(point.X) <= half && MathF.Abs(point.Y) <= half)
+        {
+            return point;
+        }
+
+        Fail(field, $"must lie inside the picture: x and y from {ContentBounds.Show(-half)} to {ContentBounds.Show(half)} (it is [{ContentBounds.Show(point.X)}, {ContentBounds.Show(point.Y)}])");
+        return null;
+    }
+
     /// <summary>The whole number, or nothing when it is absent or (reported) not a whole number.</summary>
     public int? Integer(string field, bool required = false)
     {
@@ -174,6 +225,26 @@ internal sealed class JsonFields
     public IReadOnlyList<JsonFields>? Objects(string field, bool required = false) =>
         Items(field, required, static item => item.ValueKind == JsonValueKind.Object, "must be an object", (item, itemPath) => new JsonFields(item, itemPath, Problems));
 
+    /// <summary>The objects of a list of at most <paramref name="max"/>; a longer list is reported and gives none.</summary>
+    public IReadOnlyList<JsonFields>? Objects(string field, int max, bool required = false) =>
+        AtMost(field, Objects(field, required), max);
+
+    /// <summary>The points of a list of at most <paramref name="max"/>, each inside a picture <paramref name="width"/> units across.</summary>
+    public IReadOnlyList<Vector2>? Points(string field, int max, float width, bool required = false)
+    {
+        var points = AtMost(field, Points(field, required), max);
+        var half = ContentBounds.HalfOf(width);
+        for (var i = 0; points is not null && i < points.Count; i++)
+        {
+            if (MathF.Abs(points[i].X) > half || MathF.Abs(points[i].Y) > half)
+            {
+                Fail($"{field}[{i}]", $"must lie inside the drawing: x and y from {ContentBounds.Show(-half)} to {ContentBounds.Show(half)} (it is [{ContentBounds.Show(points[i].X)}, {ContentBounds.Show(points[i].Y)}])");
+            }
+        }
+
+        return points;
+    }
+
     /// <summary>The points of a list, each written [x, y]; an entry that is not a point is reported and left out.</summary>
     public IReadOnlyList<Vector2>? Points(string field, bool required = false) =>
         Items(field, required, IsPoint, PointRule, static (item, _) => PointOf(item));
@@ -199,6 +270,17 @@ internal sealed class JsonFields
                 Fail(property.Name, "unknown field");
             }
         }
+    }
+
+    private IReadOnlyList<T>? AtMost<T>(string field, IReadOnlyList<T>? items, int max)
+    {
+        if (items is null || items.Count <= max)
+        {
+            return items;
+        }
+
+        Fail(field, $"holds {items.Count} entries; at most {max} are allowed");
+        return [];
     }
 
     /// <summary>The entries of a list that <paramref name="fits"/>, each read at its own path; any other entry is reported by <paramref name="rule"/> and left out.</summary>

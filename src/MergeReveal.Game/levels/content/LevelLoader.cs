@@ -8,8 +8,6 @@ namespace MergeReveal.Game.Levels.Content;
 /// <summary>Reads one level file into a <see cref="GameLevelData"/>; a file with any problem gives nothing.</summary>
 internal static class LevelLoader
 {
-    public const int MaxNameLength = 64;
-
     /// <summary>
     /// The level, or nothing when its file has problems; the name is given whenever it could be read.
     /// Its images are looked up in <paramref name="images"/>, or in <paramref name="folder"/> when none is given.
@@ -24,7 +22,7 @@ internal static class LevelLoader
         }
 
         var level = ReadLevel(fields, images ?? folder, chains);
-        return (IsValidName(level.name) ? level.name : null, problems.None ? level : null);
+        return (ContentNames.IsValid(level.name) ? level.name : null, problems.None ? level : null);
     }
 
     private static GameLevelData ReadLevel(JsonFields fields, IImageCatalogue images, MergeChains chains)
@@ -37,7 +35,7 @@ internal static class LevelLoader
             androidUrl = fields.String("androidUrl") ?? string.Empty,
             assetName = fields.String("assetName") ?? string.Empty,
             isPaid = fields.Bool("isPaid"),
-            price = fields.Number("price", 0f),
+            price = fields.Integer("price", 0, ContentBounds.MaxPrice) ?? 0,
             gameType = fields.Enum("gameType", GameType.Normal),
             isDaily = fields.Bool("isDaily"),
             popupThumbnail = ContentImages.Optional(fields, "popupThumbnail", images),
@@ -48,11 +46,6 @@ internal static class LevelLoader
             levelFlipped = fields.Bool("levelFlipped"),
             environment = fields.Has("environment") ? fields.Enum("environment", default(EnvironmentManager.Backgrounds)) : null,
         };
-
-        if (level.price < 0f)
-        {
-            fields.Fail("price", "must not be negative");
-        }
 
         if (level.isDaily != (level.gameType == GameType.Daily))
         {
@@ -89,16 +82,13 @@ internal static class LevelLoader
     private static string Name(JsonFields fields)
     {
         var name = fields.String("name", required: true);
-        if (name is not null && !IsValidName(name))
+        if (name is not null && !ContentNames.IsValid(name))
         {
-            fields.Fail("name", $"a level name is 1 to {MaxNameLength} letters, digits, '_' or '-'");
+            fields.Fail("name", $"a level name {ContentNames.Rule} ('{ContentText.Echo(name)}')");
         }
 
         return name ?? string.Empty;
     }
-
-    private static bool IsValidName(string name) =>
-        name.Length is > 0 and <= MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     private static void CheckBundle(JsonFields fields, GameLevelData level)
     {

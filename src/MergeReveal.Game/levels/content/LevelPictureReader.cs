@@ -18,12 +18,13 @@ internal static class LevelPictureReader
             RejectFromDraw(picture, "stages", "a draw level has drawings, not stages");
         }
 
+        var width = draw ? ContentBounds.DrawPictureWidth : ContentBounds.PictureWidth;
         var board = ReadBoard(picture, required: gameType is GameType.Normal or GameType.Daily);
         var background = ReadBackground(picture, images);
         var stages = ReadStages(picture, gameType, images, chains);
-        var endObjects = (picture.Objects("endFeedbackObjects") ?? []).Select(o => ReadObject(o, images)).ToList();
-        var delayBeforeNewStage = NotNegative(picture, "delayBeforeNewStage", required: !draw);
-        var delayBeforeStageFeedback = NotNegative(picture, "delayBeforeStageFeedback", required: !draw);
+        var endObjects = (picture.Objects("endFeedbackObjects", ContentBounds.MaxPictureObjects) ?? []).Select(o => ReadObject(o, images, width)).ToList();
+        var delayBeforeNewStage = picture.Number("delayBeforeNewStage", 0f, ContentBounds.Delay, required: !draw);
+        var delayBeforeStageFeedback = picture.Number("delayBeforeStageFeedback", 0f, ContentBounds.Delay, required: !draw);
         DrawPicture? drawPicture = null;
         if (draw)
         {
@@ -41,6 +42,8 @@ internal static class LevelPictureReader
         {
             CheckReservations(picture, stages, size);
         }
+
+        CheckReachable(picture, stages);
 
         return new LevelPicture(board, background, stages, endObjects, delayBeforeNewStage, delayBeforeStageFeedback)
         {
@@ -82,12 +85,7 @@ internal static class LevelPictureReader
         }
 
         var image = ContentImages.Required(background, "image", images) ?? string.Empty;
-        var noiseScale = background.Number("noiseScale", 1f, required: true);
-        if (noiseScale <= 0f)
-        {
-            background.Fail("noiseScale", "must be greater than 0");
-        }
-
+        var noiseScale = background.Number("noiseScale", 1f, ContentBounds.NoiseScale, required: true);
         background.RejectUnknownFields();
         return new PictureBackground(image, noiseScale);
     }
@@ -95,7 +93,7 @@ internal static class LevelPictureReader
     private static List<PictureStage> ReadStages(JsonFields picture, GameType gameType, IImageCatalogue images, MergeChains chains)
     {
         var required = gameType is GameType.Normal or GameType.Daily;
-        var entries = picture.Objects("stages", required);
+        var entries = picture.Objects("stages", ContentBounds.MaxStages, required);
         if (entries is null)
         {
             return [];
@@ -109,14 +107,16 @@ internal static class LevelPictureReader
         var stages = new List<PictureStage>(entries.Count);
         foreach (var entry in entries)
         {
-            var silhouettes = entry.Objects("silhouettes", required: true) ?? [];
+            var silhouettes = entry.Objects("silhouettes", ContentBounds.MaxSilhouettesPerStage, required: true) ?? [];
             entry.RejectUnknownFields();
             if (silhouettes.Count == 0)
             {
                 entry.Fail("silhouettes", "a stage needs at least one silhouette");
             }
 
-            stages.Add(new PictureStage([.. silhouettes.Select(s => ReadSilhouette(s, images, chains)).OfType<SilhouettePlacement>()]));
+            var placements = silhouettes.Select(s => ReadSilhouette(s, images, chains)).ToList();
+            RejectCopies(entry, placements);
+            stages.Add(new PictureStage([.. placements.OfType<SilhouettePlacement>()]));
         }
 
         return stages;
@@ -125,7 +125,7 @@ internal static class LevelPictureReader
     private static SilhouettePlacement? ReadSilhouette(JsonFields silhouette, IImageCatalogue images, MergeChains chains)
     {
         var wantsName = silhouette.String("wants", required: true);
-        var position = silhouette.Point("position", required: true) ?? Vector2.Zero;
+        var position = silhouette.Point("position", ContentBounds.PictureWidth, required: true) ?? Vector2.Zero;
         var scale = Scale(silhouette);
         var plates = ReadPlates(silhouette, images);
         silhouette.RejectUnknownFields();
@@ -136,7 +136,7 @@ internal static class LevelPictureReader
 
         if (chains.Kind(wantsName) is not { } kind)
         {
-            silhouette.Fail("wants", $"unknown kind '{wantsName}' (no merge chain lists it)");
+            silhouette.Fail("wants", $"unknown kind '{ContentText.Echo(wantsName)}' (no merge chain lists it)");
             return null;
         }
 
@@ -161,10 +161,11 @@ internal static class LevelPictureReader
         return bad is not null && good is not null ? new FeedbackPlates(bad, good) : null;
     }
 
-    public static PictureObject ReadObject(JsonFields entry, IImageCatalogue images)
+    /// <summary>An image placed on a picture <paramref name="width"/> units across.</summary>
+    public static PictureObject ReadObject(JsonFields entry, IImageCatalogue images, float width)
     {
         var image = ContentImages.Required(entry, "image", images) ?? string.Empty;
-        var position = entry.Point("position", required: true) ?? Vector2.Zero;
+        var position = entry.Point("position", width, required: true) ?? Vector2.Zero;
         var scale = Scale(entry);
         entry.RejectUnknownFields();
         return new PictureObject(image, position, scale);
@@ -191,16 +192,40 @@ internal static class LevelPictureReader
         }
     }
 
-    internal static float Scale(JsonFields fields)
+    /// <summary>Every silhouette of a stage can be built from the pieces the stage spawns.</summary>
+    private static void CheckReachable(JsonFields picture, IReadOnlyList<PictureStage> stages)
     {
-        var scale = fields.Number("scale", 1f);
-        if (scale <= 0f)
+        for (var s = 0; s < stages.Count; s++)
         {
-            fields.Fail("scale", "must be greater than 0");
-            return 1f;
+            foreach (var kind in MergeReachability.UnreachableIn(stages[s]).Distinct())
+            {
+                var i = stages[s].Silhouettes.ToList().FindIndex(p => p.Wants == kind);
+                picture.Fail(
+                    $"stages[{s}].silhouettes[{i}].wants",
+                    $"kind '{kind.Asset}' cannot be built from what the stage spawns (no chain reaches it from the stage's pieces)");
+            }
         }
+    }
 
-        return scale;
+    internal static float Scale(JsonFields fields) => fields.Number("scale", 1f, ContentBounds.Scale);
+
+    /// <summary>
+    /// Two silhouettes of one stage on the very same spot are a copy-and-paste slip: the one on
+    /// top takes every drop, and the player cannot tell there are two.
+    /// </summary>
+    private static void RejectCopies(JsonFields stage, IReadOnlyList<SilhouettePlacement?> silhouettes)
+    {
+        for (var i = 0; i < silhouettes.Count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (silhouettes[i] is { } copy && silhouettes[j] is { } first && copy.Position == first.Position)
+                {
+                    stage.Fail($"silhouettes[{i}].position", $"stands exactly where silhouettes[{j}] stands; two silhouettes of a stage never share a spot");
+                    break;
+                }
+            }
+        }
     }
 
     private static void RejectFromDraw(JsonFields picture, string field, string rule)
@@ -209,17 +234,5 @@ internal static class LevelPictureReader
         {
             picture.Fail(field, rule);
         }
-    }
-
-    private static float NotNegative(JsonFields fields, string field, bool required)
-    {
-        var seconds = fields.Number(field, 0f, required);
-        if (seconds < 0f)
-        {
-            fields.Fail(field, "must not be negative");
-            return 0f;
-        }
-
-        return seconds;
     }
 }

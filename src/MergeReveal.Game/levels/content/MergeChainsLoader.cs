@@ -51,9 +51,9 @@ internal static class MergeChainsLoader
             return null;
         }
 
-        if (name.Length == 0)
+        if (!ContentNames.IsValid(name))
         {
-            entry.Fail("name", "must not be empty");
+            entry.Fail("name", $"a chain name {ContentNames.Rule} ('{ContentText.Echo(name)}')");
         }
         else if (loaded.Chains.Any(c => c.Name == name))
         {
@@ -101,9 +101,9 @@ internal static class MergeChainsLoader
             return null;
         }
 
-        if (asset.Length == 0)
+        if (!ContentNames.IsValid(asset))
         {
-            entry.Fail("asset", "must not be empty");
+            entry.Fail("asset", $"a kind's name {ContentNames.Rule} ('{ContentText.Echo(asset)}')");
         }
         else if (owners.TryGetValue(asset, out var owner))
         {

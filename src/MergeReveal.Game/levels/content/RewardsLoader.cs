@@ -49,7 +49,7 @@ internal static class RewardsLoader
             var counter = entry.String("counter", required: true);
             var title = entry.String("title", required: true);
             var icon = ContentImages.Required(entry, "icon", images);
-            var target = entry.Integer("target") ?? 1;
+            var target = entry.Integer("target", 1, ContentBounds.MaxGoalTarget) ?? 1;
             entry.RejectUnknownFields();
             if (counter is not null && !counters.Contains(counter))
             {
@@ -63,11 +63,6 @@ internal static class RewardsLoader
             if (title is { Length: 0 })
             {
                 entry.Fail("title", "must not be empty");
-            }
-
-            if (target < 1)
-            {
-                entry.Fail("target", "must be at least 1");
             }
 
             if (counter is not null && title is not null && icon is not null)
@@ -96,9 +91,9 @@ internal static class RewardsLoader
             section.Fail(field, "needs at least one amount");
         }
 
-        if (amounts.Any(a => a < 1))
+        if (amounts.Any(a => a is < 1 or > ContentBounds.MaxRewardAmount))
         {
-            section.Fail(field, "every amount is at least 1");
+            section.Fail(field, $"every amount is from 1 to {ContentBounds.MaxRewardAmount}");
         }
 
         return amounts;
@@ -140,17 +135,13 @@ internal static class RewardsLoader
     private static LoginAmount ReadAmount(JsonFields amount, bool energyOn)
     {
         var type = amount.Enum("type", LoginRewardType.Type.Coins);
-        var value = amount.Integer("amount", required: true) ?? 0;
+        var value = amount.Integer("amount", 1, ContentBounds.MaxRewardAmount, required: true) ?? 0;
         if (!amount.Has("type"))
         {
             amount.Fail("type", "is required");
         }
 
         amount.RejectUnknownFields();
-        if (value < 1)
-        {
-            amount.Fail("amount", "must be at least 1");
-        }
 
         if (!energyOn && type == LoginRewardType.Type.Energy)
         {

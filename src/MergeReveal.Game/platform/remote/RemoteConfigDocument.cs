@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Platform.Remote;
 
@@ -47,6 +48,11 @@ public sealed class RemoteConfigDocument
         try
         {
             using var json = JsonDocument.Parse(text, Options);
+            if (ContentText.Problems(json.RootElement) is [var (field, rule), ..])
+            {
+                throw new RemoteConfigException($"{origin}: {field}: {rule}");
+            }
+
             if (json.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new RemoteConfigException($"{origin}: the document must be a JSON object");

@@ -68,7 +68,7 @@ public static class DailyGoalsBuilder
     }
 
     /// <summary>A round button beside the tabs, <paramref name="x"/> from the middle.</summary>
-    private static Button SideButton(string name, Engine.Transform root, string icon, float x)
+    public static Button SideButton(string name, Engine.Transform root, string icon, float x)
     {
         var shadow = Panel(name + " Shadow", root, Top, new Vector2(x, -TabsTop - 6f), SideButtonSize, CardShadow, (int)(SideButtonSize.X / 2f));
         shadow.raycastTarget = false;

@@ -48,14 +48,17 @@ public static class HomepageTabsBuilder
         var pill = Panel("Pill", face, Middle, Vector2.Zero, TabSize, color, (int)(TabSize.Y / 2f));
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = pill;
+        // The caption keeps clear of the icon, so larger text never runs over it.
         var textX = 0f;
+        var textWidth = TabSize.X - 40f;
         if (icon is not null)
         {
-            PanelParts.Icon(pill.transform, icon, Middle, new Vector2(-95f, 2f), 62f);
-            textX = 32f;
+            PanelParts.Icon(pill.transform, icon, Middle, new Vector2(-88f, 2f), 56f);
+            textX = 34f;
+            textWidth = 180f;
         }
 
-        var label = Label("Caption", pill.transform, caption, 46, ink, Middle, new Vector2(textX, 2f), TabSize);
+        var label = Label("Caption", pill.transform, caption, TabFontSize, ink, Middle, new Vector2(textX, 2f), new Vector2(textWidth, TabSize.Y));
         return (button, label);
     }
 }

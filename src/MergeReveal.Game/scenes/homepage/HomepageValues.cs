@@ -56,8 +56,9 @@ public static class HomepageValues
 
     // The tabs between the free and the premium grid.
     public const float TabsTop = 532f;
-    public static readonly Vector2 TabsSize = new(780f, 116f);
-    public static readonly Vector2 TabSize = new(380f, 96f);
+    public static readonly Vector2 TabsSize = new(560f, 108f);
+    public static readonly Vector2 TabSize = new(272f, 90f);
+    public const int TabFontSize = 40;
 
     // The grids: three columns under the tabs, down to the bottom of the screen.
     public const float GridTop = 676f;
@@ -82,9 +83,31 @@ public static class HomepageValues
     /// <summary>The login calendar lies above the page's own popups.</summary>
     public const int LoginCalendarSortingOrder = 50;
 
-    // The round buttons beside the tabs: the login calendar on the left, the daily goals on the right.
-    public static readonly Vector2 SideButtonSize = new(116f, 116f);
-    public const float SideButtonX = 468f;
+    // The round buttons beside the tabs: the login calendar and the chain book on the left, the
+    // gallery and the daily goals on the right.
+    public static readonly Vector2 SideButtonSize = new(104f, 104f);
+    public const float SideButtonX = 474f;
+    public const float InnerSideButtonX = 356f;
+
+    // The chain book: a row per chain met.
+    public static readonly Vector2 ChainBookCardSize = new(960f, 1640f);
+    public static readonly Vector2 ChainBookRowSize = new(860f, 118f);
+    public const float ChainBookHeadRoom = 210f;
+    public const float ChainBookFootRoom = 60f;
+    public const float ChainBookRowStep = 126f;
+    public const float ChainBookSlotSize = 92f;
+    public const float ChainBookSlotStep = 100f;
+    public const float ChainBookCaptionWidth = 220f;
+    public const int ChainBookSlots = 6;
+    public const string ChainBookEmpty = "Merge pieces on the board to fill the book with their chains.";
+
+    // The gallery: one finished picture at a time.
+    public static readonly Vector2 GalleryCardSize = new(960f, 1500f);
+    public const float GalleryPictureSize = 820f;
+    public const int GalleryPictureRadius = 40;
+    public static readonly Vector2 GalleryArrowSize = new(120f, 120f);
+    public static readonly Vector2 GalleryActionSize = new(380f, 124f);
+    public const string GalleryEmpty = "Finish a picture and it will hang here.";
 
     // The daily goals panel, its rows, the reward popup and the streak panel.
     public static readonly Vector2 GoalsCardSize = new(900f, 1160f);

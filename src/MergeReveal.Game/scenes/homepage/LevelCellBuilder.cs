@@ -111,7 +111,7 @@ public static class LevelCellBuilder
         var tag = Panel(name, card, Middle, position, TagSize, color, (int)(TagSize.Y / 2f));
         tag.raycastTarget = false;
         PanelParts.Icon(tag.transform, icon, new Vector2(0f, 0.5f), new Vector2(12f, 0f), TagSize.Y - 12f);
-        Label("Caption", tag.transform, caption, 36, White, Middle, new Vector2(22f, 1f), new Vector2(TagSize.X - 70f, TagSize.Y));
+        Label("Caption", tag.transform, caption, 36, White, Middle, new Vector2(28f, 1f), new Vector2(TagSize.X - 86f, TagSize.Y));
         tag.gameObject.SetActive(false);
         return tag;
     }

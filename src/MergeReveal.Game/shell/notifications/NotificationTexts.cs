@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Content;
 
 namespace MergeReveal.Game.Shell.Notifications;
 
@@ -34,8 +35,10 @@ public sealed record NotificationTexts(string Title, string[] Texts, string Titl
                 return null;
             }
 
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
-            return FromJson(document.RootElement, problems);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            var textProblems = ContentText.Problems(document.RootElement);
+            problems.AddRange(textProblems.Select(p => $"{FileName}: {p.Field}: {p.Rule}"));
+            return textProblems.Count == 0 ? FromJson(document.RootElement, problems) : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,7 @@ namespace MergeReveal.Game.Shell.UI;
 
 /// <summary>
 /// Builds a scene's settings panel: the gear button that opens it, and the card with the music,
-/// sound and vibration switches, the rate, privacy and shop buttons and, where asked, a way home.
+/// sound and vibration switches, the way to the comfort page, the rate, privacy and shop buttons and, where asked, a way home.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -37,7 +37,7 @@ public static class SettingsPanelBuilder
         var settings = holder.AddComponent<SettingsManager>();
         settings.mainButton = IconButton("Settings Button", root, InterfaceArt.Settings, gearAnchor, gearPosition);
 
-        var actions = withHomeButton ? 3 : 2;
+        var actions = withHomeButton ? 4 : 3;
         var lastY = FirstRowY - (2 * RowStep) - (actions * (ActionSize.Y + 26f)) - 40f;
         var (popup, card) = Card("Settings Popup", root, new Vector2(SettingsCardWidth, -lastY + (ActionSize.Y / 2f) + BottomMargin), "Settings");
         settings.settingsPopup = popup;
@@ -47,12 +47,15 @@ public static class SettingsPanelBuilder
         settings.musicToggle = Row(card.transform, 0, InterfaceArt.Music, "Music", MusicToggleId, MusicDefault, MusicDefault);
         settings.sfxToggle = Row(card.transform, 1, InterfaceArt.Sound, "Sound effects", SfxToggleId, SfxDefault, SfxDefault);
         settings.vibrationToggle = Row(card.transform, 2, InterfaceArt.Vibration, "Vibration", VibrationToggleId, VibrationDefaultAndroid, VibrationDefaultIOS);
-        settings.rateButton = Action(card.transform, 0, "Rate", "Rate us", InterfaceArt.Star, Primary);
-        settings.gdprButton = Action(card.transform, 1, "Privacy", "Privacy", null, Secondary);
+        settings.comfortButton = Action(card.transform, 0, "Comfort", "Comfort", InterfaceArt.Sparkles, Secondary);
+        settings.rateButton = Action(card.transform, 1, "Rate", "Rate us", InterfaceArt.Star, Primary);
+        settings.gdprButton = Action(card.transform, 2, "Privacy", "Privacy", null, Secondary);
         if (withHomeButton)
         {
-            Action(card.transform, 2, "Home", "Home", InterfaceArt.Home, Secondary).onClick.AddListener(settings.LoadHome);
+            Action(card.transform, 3, "Home", "Home", InterfaceArt.Home, Secondary).onClick.AddListener(settings.LoadHome);
         }
+
+        ComfortPanelBuilder.Build(settings, root);
 
         holder.SetActive(true);
         return settings;

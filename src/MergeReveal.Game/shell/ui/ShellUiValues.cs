@@ -22,6 +22,18 @@ public static class ShellUiValues
     public static readonly Color SwitchOn = BarFill;
     public static readonly Color SwitchOff = Hex(0xD8CCBF);
 
+    // The comfort page: its rows, the captions of its choices, and a choice's button.
+    public const float ComfortFirstRowY = -255f;
+    public const float ComfortRowStep = 166f;
+    public const float ComfortBottomMargin = 60f;
+    public const float ComfortCaptionWidth = 310f;
+    public static readonly Vector2 ComfortRowSize = new(760f, 146f);
+    public static readonly Vector2 ChoiceSize = new(118f, 84f);
+    public static readonly Color ChoiceTrack = Hex(0xDDCFBF);
+    public static readonly string[] NudgeCaptions = ["Off", "Soft", "Full"];
+    public static readonly string[] TextSizeCaptions = ["100%", "125%", "150%"];
+    public static readonly string[] ParticleCaptions = ["Off", "Few", "All"];
+
     // The round icon buttons of the panels and the corner of the screen.
     public static readonly Vector2 IconButtonSize = new(140f, 140f);
     public const float IconSize = 96f;

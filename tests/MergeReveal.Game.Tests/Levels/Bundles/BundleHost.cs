@@ -22,6 +22,9 @@ internal sealed class BundleHost : IDisposable
 
     public void Serve(string path, byte[] body, int status = 200, string reason = "OK") => server.Serve(path, status, reason, body, BundleType);
 
+    /// <summary>Answers <paramref name="path"/> with bytes the handler writes itself: a lying, slow or broken answer.</summary>
+    public void Handle(string path, Func<System.Net.Sockets.NetworkStream, CancellationToken, Task> handler) => server.Handle(path, handler);
+
     /// <summary>Answers <paramref name="path"/> only once the returned gate is opened.</summary>
     public Gate Hold(string path, byte[] body)
     {

@@ -36,6 +36,30 @@ internal static class TestBundles
     public static byte[] PictureEdited(byte[] bundle, string picture, Func<string, string> edit) =>
         Rewritten(bundle, (name, _, content) => (name, name == picture ? Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(content))) : content));
 
+    /// <summary>
+    /// The same archive with the entry of asset <paramref name="assetName"/> passed through
+    /// <paramref name="change"/>, written as raw zip so that a content no writer would accept gets in.
+    /// </summary>
+    public static byte[] AssetBytesChanged(byte[] bundle, string assetName, Func<byte[], byte[]> change)
+    {
+        using var source = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);
+        var manifest = System.Text.Json.JsonDocument.Parse(Read(source.GetEntry("manifest.json")!));
+        var entry = manifest.RootElement.GetProperty("assets").EnumerateArray()
+            .Single(a => a.GetProperty("name").GetString() == assetName).GetProperty("entry").GetString();
+        using var buffer = new MemoryStream();
+        using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var original in source.Entries)
+            {
+                var content = Read(original);
+                using var stream = archive.CreateEntry(original.FullName).Open();
+                stream.Write(original.FullName == entry ? change(content) : content);
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
     /// <summary>An archive with an entry whose name climbs out of the bundle, beside a valid manifest.</summary>
     public static byte[] WithEntry(string entryName)
     {
@@ -47,6 +71,14 @@ internal static class TestBundles
         }
 
         return buffer.ToArray();
+    }
+
+    private static byte[] Read(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var content = new MemoryStream();
+        stream.CopyTo(content);
+        return content.ToArray();
     }
 
     private static void Write(ZipArchive archive, string name, string text)

@@ -83,6 +83,9 @@ public sealed class NotificationSetupTests
     [InlineData("""{"title":"T","texts":[],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: texts: must be a list of at least one text, none of them empty")]
     [InlineData("""{"texts":["a"],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: title: must be a text that is not empty")]
     [InlineData("""{"title":""", "notifications.json: (file): ")]
+    [InlineData("""{"title":"T\ud800","texts":["a"],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: title: must be valid Unicode text")]
+    [InlineData("""{"title":"T","texts":["a", "\udfff"],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: texts[1]: must be valid Unicode text")]
+    [InlineData("""{"title":"T","title":"U","texts":["a"],"titleIOS":"T","subtitleIOS":"S","textsIOS":["a"],"hour":19,"minute":0}""", "notifications.json: title: is written twice")]
     public void A_broken_file_names_the_field_and_the_rule_and_no_reminder_is_set(string json, string problem)
     {
         using var folder = new TempFolder();

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MergeReveal.Engine.Desktop.Rendering.Interface;
+namespace MergeReveal.Engine;
 
 /// <summary>One character placed by <see cref="TextLayout"/>: its pen position (left edge, top of its line) in the element's units.</summary>
 public readonly record struct PlacedGlyph(int Codepoint, float X, float LineTop, Color Color);
@@ -48,6 +48,55 @@ public static class TextLayout
         }
 
         return placed;
+    }
+
+    /// <summary>
+    /// The size a text of the designer's <paramref name="fontSize"/> is drawn at when the player
+    /// asks for text <paramref name="scale"/> times larger: as large as asked where the block still
+    /// fits its rectangle (every line within the height, every word within the width), smaller
+    /// where it would not, and never below the designer's size, so a layout that holds at the
+    /// designer's size holds at every scale.
+    /// </summary>
+    public static float FittedSize(IReadOnlyList<TextRun> runs, float fontSize, float scale, Rect rect, Func<int, float> advance)
+    {
+        var largest = MathF.Floor(fontSize * scale);
+        if (largest <= fontSize)
+        {
+            return fontSize;
+        }
+
+        if (Fits(runs, largest, rect, advance))
+        {
+            return largest;
+        }
+
+        // Fitting only gets easier as the size goes down: the largest whole size that fits.
+        var low = fontSize;
+        var high = largest;
+        while (high - low > 1f)
+        {
+            var middle = MathF.Floor((low + high) / 2f);
+            if (Fits(runs, middle, rect, advance))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
+    }
+
+    /// <summary>Whether the text at <paramref name="fontSize"/> stays inside <paramref name="rect"/>: no line wider, the block no higher.</summary>
+    public static bool Fits(IReadOnlyList<TextRun> runs, float fontSize, Rect rect, Func<int, float> advance)
+    {
+        const float Slack = 0.01f;
+        var lines = Wrap(runs, fontSize, rect.width, advance);
+        var lineHeight = fontSize * LineSpacing;
+        var blockHeight = (lines.Count * lineHeight) - (lineHeight - fontSize);
+        return blockHeight <= rect.height + Slack && lines.All(line => line.Width <= rect.width + Slack);
     }
 
     private static List<Line> Wrap(IReadOnlyList<TextRun> runs, float fontSize, float maxWidth, Func<int, float> advance)

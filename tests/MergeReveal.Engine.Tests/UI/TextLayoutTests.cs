@@ -1,7 +1,4 @@
-using MergeReveal.Engine;
-using MergeReveal.Engine.Desktop.Rendering.Interface;
-
-namespace MergeReveal.Desktop.Tests.Rendering;
+namespace MergeReveal.Engine.Tests.UI;
 
 /// <summary>Layout with a font whose every character is half as wide as it is high.</summary>
 public sealed class TextLayoutTests
@@ -57,5 +54,24 @@ public sealed class TextLayoutTests
         Assert.Equal("a", Line(glyphs, 40f));
         Assert.Equal("extraordinary", Line(glyphs, 29f).TrimEnd());
         Assert.Equal("b", Line(glyphs, 18f));
+    }
+
+    [Theory]
+    [InlineData("four", 1.5f, 15f)]
+    [InlineData("four words in a row", 1.5f, 15f)]
+    [InlineData("abcdefghijklmn", 1.5f, 14f)]
+    [InlineData("averyveryverylongword", 1.5f, 10f)]
+    [InlineData("four", 1f, 10f)]
+    public void Larger_text_grows_as_far_as_its_box_holds_it_and_never_below_the_designed_size(string text, float scale, float expected)
+    {
+        // A 100 × 40 box; characters half as wide as the size.
+        var runs = RichText.Parse(text, Ink);
+        var box = new Rect(0f, 0f, 100f, 40f);
+
+        var size = TextLayout.FittedSize(runs, 10f, scale, box, HalfWide);
+
+        Assert.Equal(expected, size);
+        Assert.True(size == 10f || TextLayout.Fits(runs, size, box, HalfWide));
+        Assert.True(size == 10f * scale || !TextLayout.Fits(runs, size + 1f, box, HalfWide));
     }
 }
