@@ -1,15 +1,19 @@
 using BenchmarkDotNet.Running;
 using MergeReveal.Bench.Desktop;
+using MergeReveal.Bench.Scenes;
 
 switch (args.FirstOrDefault())
 {
     case "sprites":
         SpriteThroughput.Run();
         break;
+    case "scenes":
+        SceneFrames.Run(args.Skip(1).ToArray());
+        break;
     case "startup":
         StartupTime.Run(args.Skip(1).ToArray());
         break;
     default:
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(SceneFrames).Assembly).Run(args);
         break;
 }

@@ -1,0 +1,50 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Core;
+using MergeReveal.Game.Board;
+using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
+using MergeReveal.Game.Platform;
+using MergeReveal.Game.Shell;
+
+namespace MergeReveal.Bench.Scenes;
+
+/// <summary>What the player sees in a frame, as one of the shipped scenes and the panels over them.</summary>
+internal static class ScenePhase
+{
+    public static string Of(World world)
+    {
+        var scene = world.Scenes.ActiveScene.name;
+        if (BundleWebLoader.Instance is { canvasParent.activeInHierarchy: true })
+        {
+            return "loading screen";
+        }
+
+        if (PublisherServices.Current.Ads is DesktopAdvertising { Interstitial: not null })
+        {
+            return "ad break";
+        }
+
+        if (OutOfEnergyManager.Instance is { IsOpen: true })
+        {
+            return "energy popup";
+        }
+
+        if (LevelSettings.Instance is { gameStatus: GameStatus.Win })
+        {
+            return "win panel";
+        }
+
+        return scene switch
+        {
+            "Homepage" when PopupManager.Instance is { } popups && AnyOpen(popups) => "level popup",
+            "Homepage" => "home page",
+            "Daily" => "daily level",
+            "Game" or "Preview" when GameManager.Instance?.levelToLoad is { gameType: GameType.Draw } => "draw level",
+            "Game" or "Preview" => "classic level",
+            _ => scene,
+        };
+    }
+
+    private static bool AnyOpen(PopupManager popups) =>
+        popups.classicLevel_Popup is { activeInHierarchy: true } || popups.drawingLevel_Popup is { activeInHierarchy: true };
+}
