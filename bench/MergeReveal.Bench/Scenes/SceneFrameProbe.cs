@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Hosting;
+using MergeReveal.Game.Autoplay;
 
 namespace MergeReveal.Bench.Scenes;
 

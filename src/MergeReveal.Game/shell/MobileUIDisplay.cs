@@ -20,6 +20,9 @@ public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
     public GameObject? timeParent;
     public Text? timeText;
 
+    /// <summary>The minute of the day the clock shows; the text is made again only when it changes.</summary>
+    private int shownMinute = -1;
+
     protected override void Start()
     {
         if (showBattery)
@@ -48,6 +51,13 @@ public sealed class MobileUIDisplay : SceneSingleton<MobileUIDisplay>
         if (showTime && timeText is not null)
         {
             var now = Engine.Calendar.Now;
+            var minute = (now.Hour * 60) + now.Minute;
+            if (minute == shownMinute)
+            {
+                return;
+            }
+
+            shownMinute = minute;
             timeText.text = now.Hour.ToString("00", CultureInfo.InvariantCulture) + ":" + now.Minute.ToString("00", CultureInfo.InvariantCulture);
         }
     }

@@ -2,9 +2,11 @@ using Raylib_cs;
 
 namespace MergeReveal.Engine.Desktop.Rendering.Interface;
 
-/// <summary>Draws interface texts glyph by glyph in their element's plane, each colour span in its colour.</summary>
+/// <summary>Draws interface texts glyph by glyph in their element's plane, each colour span in its colour, from their cached layout.</summary>
 internal sealed class TextDrawer(FontLibrary fonts)
 {
+    private readonly TextLayoutCache layouts = new();
+
     public unsafe void Draw(Text text, in ElementPlane plane, Color tint, float alpha)
     {
         if (text.text.Length == 0 || text.fontSize <= 0)
@@ -14,19 +16,14 @@ internal sealed class TextDrawer(FontLibrary fonts)
 
         var font = fonts.Get(text.font);
         var scale = 1f / font.BaseSize;
-        float Advance(int codepoint)
-        {
-            var i = Raylib.GetGlyphIndex(font, codepoint);
-            var advance = font.Glyphs[i].AdvanceX;
-            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
-        }
-
         var size = text.fontSize;
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
-        foreach (var glyph in TextLayout.Place(text.runs, size, plane.Rect, text.alignment, Advance))
+        var glyphs = layouts.Get(text, font, plane.Rect);
+        for (var g = 0; g < glyphs.Count; g++)
         {
+            var glyph = glyphs[g];
             if (glyph.Codepoint is ' ' or '\t' or 0x00A0)
             {
                 continue;

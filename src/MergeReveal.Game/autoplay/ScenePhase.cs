@@ -1,15 +1,18 @@
 using MergeReveal.Engine;
-using MergeReveal.Game.Core;
 using MergeReveal.Game.Board;
+using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Platform;
 using MergeReveal.Game.Shell;
 
-namespace MergeReveal.Bench.Scenes;
+namespace MergeReveal.Game.Autoplay;
 
-/// <summary>What the player sees in a frame, as one of the shipped scenes and the panels over them.</summary>
-internal static class ScenePhase
+/// <summary>
+/// What the player sees in a frame, named as one of the shipped scenes or the panel over it
+/// ("home page", "classic level", "win panel", ...): how runs of the game are measured scene by scene.
+/// </summary>
+public static class ScenePhase
 {
     public static string Of(World world)
     {
@@ -36,11 +39,11 @@ internal static class ScenePhase
 
         return scene switch
         {
-            "Homepage" when PopupManager.Instance is { } popups && AnyOpen(popups) => "level popup",
-            "Homepage" => "home page",
-            "Daily" => "daily level",
-            "Game" or "Preview" when GameManager.Instance?.levelToLoad is { gameType: GameType.Draw } => "draw level",
-            "Game" or "Preview" => "classic level",
+            SceneNames.Homepage when PopupManager.Instance is { } popups && AnyOpen(popups) => "level popup",
+            SceneNames.Homepage => "home page",
+            SceneNames.Daily => "daily level",
+            SceneNames.Game or SceneNames.Preview when GameManager.Instance?.levelToLoad is { gameType: GameType.Draw } => "draw level",
+            SceneNames.Game or SceneNames.Preview => "classic level",
             _ => scene,
         };
     }

@@ -1,0 +1,67 @@
+using MergeReveal.Engine;
+using MergeReveal.Game.Autoplay;
+
+namespace MergeReveal.Game.Tests.Play;
+
+/// <summary>
+/// The shipped game played by its bot, headless: each time the player's view is in a scene or panel
+/// not yet measured, the bot lets go of the pointer for a while (the scene's entry animations play
+/// out), and the frames that follow must allocate nothing. Garbage made every frame is what makes
+/// the collector pause a running game.
+/// </summary>
+public sealed class SteadyFrameAllocationTests
+{
+    private const int SettledFrames = 30;
+    private const int WarmUpFrames = 240;
+    private const int MeasuredFrames = 120;
+    private const float PlaySeconds = 400f;
+
+    /// <summary>What the bot reaches in the play time from a new install; every one is measured.</summary>
+    private static readonly string[] Expected = ["home page", "classic level", "win panel", "draw level", "daily level"];
+
+    [Fact]
+    public void Every_scene_the_bot_reaches_draws_its_steady_frames_without_allocating()
+    {
+        using var game = new LevelWorld(LevelWorld.RepositoryContent);
+        game.StepUntilSettingsLoaded();
+        var bot = Bot();
+        var measured = new Dictionary<string, long>(StringComparer.Ordinal);
+        string? phase = null;
+        var framesInPhase = 0;
+        game.StepUntil(
+            () =>
+            {
+                var now = ScenePhase.Of(game.World);
+                framesInPhase = now == phase ? framesInPhase + 1 : 0;
+                phase = now;
+                if (framesInPhase >= SettledFrames && !measured.ContainsKey(now))
+                {
+                    bot.SetActive(false);
+                    measured[now] = AllocatedOverSteadyFrames(game);
+                    GameObject.Destroy(bot);
+                    bot = Bot();
+                    framesInPhase = 0;
+                }
+
+                return Expected.All(measured.ContainsKey);
+            },
+            PlaySeconds);
+
+        Assert.All(Expected, name => Assert.True(measured.ContainsKey(name), $"the bot never settled in the {name} (reached: {string.Join(", ", measured.Keys)})"));
+        Assert.All(measured, pair => Assert.True(pair.Value == 0, $"the {pair.Key} allocated {pair.Value} B over {MeasuredFrames} steady frames"));
+    }
+
+    private static GameObject Bot()
+    {
+        AutoplayPlayer.Begin();
+        return EngineObject.FindObjectOfType<AutoplayPlayer>()!.gameObject;
+    }
+
+    private static long AllocatedOverSteadyFrames(LevelWorld game)
+    {
+        game.Driver.StepFrames(WarmUpFrames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Driver.StepFrames(MeasuredFrames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
