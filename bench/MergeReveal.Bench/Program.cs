@@ -7,6 +7,9 @@ switch (args.FirstOrDefault())
     case "sprites":
         SpriteThroughput.Run();
         break;
+    case "level":
+        LevelFrameRatio.Run(args.Skip(1).ToArray());
+        break;
     case "scenes":
         SceneFrames.Run(args.Skip(1).ToArray());
         break;
