@@ -6,6 +6,7 @@ namespace MergeReveal.Engine.Desktop.Rendering.Interface;
 internal sealed class TextDrawer(FontLibrary fonts)
 {
     private readonly TextLayoutCache layouts = new();
+    private readonly Dictionary<uint, Func<int, float>> advances = [];
 
     public unsafe void Draw(Text text, in ElementPlane plane, Color tint, float alpha)
     {
@@ -20,7 +21,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
-        var glyphs = layouts.Get(text, font, plane.Rect);
+        var glyphs = layouts.Get(text, font.Texture.Id, plane.Rect, AdvanceOf(font));
         for (var g = 0; g < glyphs.Count; g++)
         {
             var glyph = glyphs[g];
@@ -53,5 +54,28 @@ internal sealed class TextDrawer(FontLibrary fonts)
                 new QuadCorner(plane.ToWindow(left, top), new Vector2(u0, v0)),
                 color);
         }
+    }
+
+    /// <summary>The font's character widths at size 1, one function per font.</summary>
+    private Func<int, float> AdvanceOf(Font font)
+    {
+        if (!advances.TryGetValue(font.Texture.Id, out var advance))
+        {
+            advance = Advance(font);
+            advances[font.Texture.Id] = advance;
+        }
+
+        return advance;
+    }
+
+    private static unsafe Func<int, float> Advance(Font font)
+    {
+        var scale = 1f / font.BaseSize;
+        return codepoint =>
+        {
+            var i = Raylib.GetGlyphIndex(font, codepoint);
+            var advance = font.Glyphs[i].AdvanceX;
+            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
+        };
     }
 }

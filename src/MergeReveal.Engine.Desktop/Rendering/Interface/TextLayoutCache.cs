@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Raylib_cs;
 
 namespace MergeReveal.Engine.Desktop.Rendering.Interface;
 
@@ -12,35 +11,23 @@ internal sealed class TextLayoutCache
 {
     private readonly ConditionalWeakTable<Text, Entry> entries = [];
 
-    public IReadOnlyList<PlacedGlyph> Get(Text text, Font font, Rect rect)
+    /// <summary>The glyphs of <paramref name="text"/> in <paramref name="rect"/>; <paramref name="advance"/> (the font's widths) is asked only for a new layout.</summary>
+    public IReadOnlyList<PlacedGlyph> Get(Text text, uint fontId, Rect rect, Func<int, float> advance)
     {
         var runs = text.runs;
-        if (entries.TryGetValue(text, out var entry) && entry.Matches(runs, text.fontSize, rect, text.alignment, font))
+        if (entries.TryGetValue(text, out var entry) && entry.Matches(runs, text.fontSize, rect, text.alignment, fontId))
         {
             return entry.Glyphs;
         }
 
-        entry = new Entry(runs, text.fontSize, rect, text.alignment, font, Layout(runs, text.fontSize, rect, text.alignment, font));
+        entry = new Entry(runs, text.fontSize, rect, text.alignment, fontId, TextLayout.Place(runs, text.fontSize, rect, text.alignment, advance));
         entries.AddOrUpdate(text, entry);
         return entry.Glyphs;
     }
 
-    private static unsafe List<PlacedGlyph> Layout(IReadOnlyList<TextRun> runs, int fontSize, Rect rect, TextAnchor alignment, Font font)
+    private sealed record Entry(IReadOnlyList<TextRun> Runs, int FontSize, Rect Rect, TextAnchor Alignment, uint FontId, List<PlacedGlyph> Glyphs)
     {
-        var scale = 1f / font.BaseSize;
-        float Advance(int codepoint)
-        {
-            var i = Raylib.GetGlyphIndex(font, codepoint);
-            var advance = font.Glyphs[i].AdvanceX;
-            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
-        }
-
-        return TextLayout.Place(runs, fontSize, rect, alignment, Advance);
-    }
-
-    private sealed record Entry(IReadOnlyList<TextRun> Runs, int FontSize, Rect Rect, TextAnchor Alignment, Font Font, List<PlacedGlyph> Glyphs)
-    {
-        public bool Matches(IReadOnlyList<TextRun> runs, int fontSize, Rect rect, TextAnchor alignment, Font font) =>
-            ReferenceEquals(runs, Runs) && fontSize == FontSize && rect == Rect && alignment == Alignment && font.Texture.Id == Font.Texture.Id;
+        public bool Matches(IReadOnlyList<TextRun> runs, int fontSize, Rect rect, TextAnchor alignment, uint fontId) =>
+            ReferenceEquals(runs, Runs) && fontSize == FontSize && rect == Rect && alignment == Alignment && fontId == FontId;
     }
 }
