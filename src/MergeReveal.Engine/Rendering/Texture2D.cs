@@ -81,6 +81,14 @@ public sealed class Texture2D : EngineObject
         return texture;
     }
 
+    /// <summary>Decodes <paramref name="png"/> and keeps the file's bytes, which are far smaller than its pixels: those can be released and are decoded again when asked for.</summary>
+    public static Texture2D FromPngKeepingFile(byte[] png, string name = "")
+    {
+        var texture = FromPng(png, name);
+        texture.reload = () => PngDecoder.Decode(png).rgba!;
+        return texture;
+    }
+
     /// <summary>Lets the pixels go when they can be read again; the back end calls it once it holds its own copy.</summary>
     public void ReleasePixels()
     {

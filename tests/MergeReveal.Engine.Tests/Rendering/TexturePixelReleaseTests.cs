@@ -27,6 +27,18 @@ public sealed class TexturePixelReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_keeping_its_file_bytes_decodes_them_again_after_a_release()
+    {
+        var texture = Texture2D.FromPngKeepingFile(File.ReadAllBytes(WriteTwoByOne()), "kept");
+        var expected = texture.Rgba.ToArray();
+
+        texture.ReleasePixels();
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(expected, texture.Rgba.ToArray());
+    }
+
+    [Fact]
     public void Textures_whose_pixels_exist_only_in_memory_keep_them()
     {
         var drawn = new Texture2D(2, 1);
