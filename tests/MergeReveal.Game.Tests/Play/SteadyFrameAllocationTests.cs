@@ -20,6 +20,9 @@ public sealed class SteadyFrameAllocationTests
     private const int TimedEventFrames = MeasuredFrames / 10;
     private const long TimedEventBytes = 2048;
 
+    /// <summary>Bounds a run that can no longer move (a download that never ends); only a broken game reaches it.</summary>
+    private static readonly TimeSpan WallBound = TimeSpan.FromMinutes(5);
+
     /// <summary>What the bot reaches in the play time from a new install; every one is measured.</summary>
     private static readonly string[] Expected = ["home page", "classic level", "win panel", "draw level", "daily level"];
 
@@ -32,24 +35,23 @@ public sealed class SteadyFrameAllocationTests
         var measured = new Dictionary<string, long[]>(StringComparer.Ordinal);
         string? phase = null;
         var framesInPhase = 0;
-        game.StepUntil(
-            () =>
+        // Frames are counted, not wall time: a busy machine only makes the run slower.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        for (var played = 0f; played < PlaySeconds && wall.Elapsed < WallBound && !Expected.All(measured.ContainsKey); played += LevelWorld.Frame)
+        {
+            game.Driver.StepFrames(1);
+            var now = ScenePhase.Of(game.World);
+            framesInPhase = now == phase ? framesInPhase + 1 : 0;
+            phase = now;
+            if (framesInPhase >= SettledFrames && !measured.ContainsKey(now))
             {
-                var now = ScenePhase.Of(game.World);
-                framesInPhase = now == phase ? framesInPhase + 1 : 0;
-                phase = now;
-                if (framesInPhase >= SettledFrames && !measured.ContainsKey(now))
-                {
-                    bot.SetActive(false);
-                    measured[now] = AllocatedOverSteadyFrames(game);
-                    GameObject.Destroy(bot);
-                    bot = Bot();
-                    framesInPhase = 0;
-                }
-
-                return Expected.All(measured.ContainsKey);
-            },
-            PlaySeconds);
+                bot.SetActive(false);
+                measured[now] = AllocatedOverSteadyFrames(game);
+                GameObject.Destroy(bot);
+                bot = Bot();
+                framesInPhase = 0;
+            }
+        }
 
         Assert.All(Expected, name => Assert.True(measured.ContainsKey(name), $"the bot never settled in the {name} (reached: {string.Join(", ", measured.Keys)})"));
         Assert.All(measured, pair =>
