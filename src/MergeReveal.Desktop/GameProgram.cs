@@ -22,7 +22,8 @@ public static class GameProgram
 
     /// <param name="moreScenes">Registers scenes beside the game's own (a sample's).</param>
     /// <param name="firstScene">The scene the run starts with when the command line names none.</param>
-    public static int Run(string[] args, Action<World>? moreScenes = null, string firstScene = SceneNames.Boot)
+    /// <param name="probe">Watches every frame of a windowed run (benchmarks).</param>
+    public static int Run(string[] args, Action<World>? moreScenes = null, string firstScene = SceneNames.Boot, IFrameProbe? probe = null)
     {
         HostOptions options;
         Uri? bundlesUrl;
@@ -97,7 +98,7 @@ public static class GameProgram
             }
             else
             {
-                new DesktopHost(options, window, new RendererSettings { FontFolder = content.PathOf("fonts") }).Run(world, scene);
+                new DesktopHost(options, window, new RendererSettings { FontFolder = content.PathOf("fonts") }, probe).Run(world, scene);
             }
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MergeReveal.Engine.Desktop.Audio;
 using MergeReveal.Engine.Desktop.Input;
 using MergeReveal.Engine.Desktop.Rendering;
@@ -10,7 +11,7 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 /// the frame shown after it. The run ends when the window is closed (or SIGTERM or SIGINT
 /// asks as much), the game quits, or the asked number of frames has been drawn.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, WindowSettings window, RendererSettings rendering)
+public sealed class DesktopHost(HostOptions options, WindowSettings window, RendererSettings rendering, IFrameProbe? probe = null)
 {
     public void Run(World world, string scene)
     {
@@ -56,6 +57,8 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
                 gameWindow.ToggleFullscreen();
             }
 
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());
             sound?.Update();
@@ -74,6 +77,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
 
             gameWindow.EndFrame();
             gameWindow.RememberPlacement();
+            probe?.FrameShown(world, Stopwatch.GetElapsedTime(started).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frames == 1)
             {
                 world.Log.Info($"First frame drawn {StartupTime.SinceProcessStart().TotalSeconds:0.000} s after the process started");

@@ -1,4 +1,4 @@
 namespace MergeReveal.Engine.Desktop.Rendering;
 
 /// <summary>What every drawer needs to know about the camera pass it draws in.</summary>
-internal readonly record struct FrameContext(Camera Camera, IReadOnlyList<SpriteMask> Masks, int Number, ScissorClip Clip);
+internal readonly record struct FrameContext(Camera Camera, List<SpriteMask> Masks, int Number, ScissorClip Clip);

@@ -45,9 +45,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var registry = RenderRegistry.Of(world);
         registry.CollectCameras(cameras);
         masks.Clear();
-        foreach (var mask in registry.Masks)
+        var live = registry.Masks;
+        for (var i = 0; i < live.Count; i++)
         {
-            masks.Add(mask);
+            masks.Add(live[i]);
         }
 
         var look = SceneRenderSettings.Of(world);

@@ -71,8 +71,9 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         }
 
         affecting.Clear();
-        foreach (var mask in frame.Masks)
+        for (var i = 0; i < frame.Masks.Count; i++)
         {
+            var mask = frame.Masks[i];
             if (mask.sprite is not null && mask.Affects(renderer) && frame.Camera.cullingMask.Contains(mask.gameObject.layer))
             {
                 affecting.Add(mask);

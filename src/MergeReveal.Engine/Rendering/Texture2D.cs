@@ -4,14 +4,18 @@ namespace MergeReveal.Engine;
 /// An image in memory: 8-bit RGBA pixels. Pixel reads use the engine's origin at the lower-left
 /// corner (y up); <see cref="Rgba"/> holds the rows from the top, as image files and GPU uploads
 /// expect. The back end caches its GPU copy by <see cref="Id"/> and re-uploads when
-/// <see cref="Version"/> changes.
+/// <see cref="Version"/> changes. A texture decoded from a file can let its pixels go once the
+/// back end has its copy (<see cref="ReleasePixels"/>); a pixel read after that decodes the file again.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
     /// <summary>The largest width or height accepted, which keeps a hostile file from exhausting memory.</summary>
     public const int MaxSize = 8192;
 
-    private readonly byte[] rgba;
+    private byte[]? rgba;
+
+    /// <summary>Reads the pixels again after they were released; none for a texture made in memory or changed since.</summary>
+    private Func<byte[]>? reload;
 
     /// <summary>A texture of fully transparent pixels.</summary>
     public Texture2D(int width, int height)
@@ -51,7 +55,15 @@ public sealed class Texture2D : EngineObject
     public int Version { get; private set; }
 
     /// <summary>The pixels, 4 bytes each (R, G, B, A), rows from the top.</summary>
-    public ReadOnlySpan<byte> Rgba => rgba;
+    public ReadOnlySpan<byte> Rgba => Pixels;
+
+    /// <summary>True while the pixels are in memory.</summary>
+    public bool HasPixels => rgba is not null;
+
+    /// <summary>True when the pixels may be let go, since they can be read again as they are.</summary>
+    public bool CanReleasePixels => rgba is not null && reload is not null;
+
+    private byte[] Pixels => rgba ??= Reload();
 
     /// <summary>Decodes a PNG file's bytes; a damaged or unsupported file throws <see cref="InvalidDataException"/>.</summary>
     public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
@@ -61,11 +73,37 @@ public sealed class Texture2D : EngineObject
         return texture;
     }
 
+    /// <summary>Decodes the PNG file at <paramref name="path"/>; its pixels can be released and are read from the file again when asked for.</summary>
+    public static Texture2D FromPngFile(string path, string name = "")
+    {
+        var texture = FromPng(File.ReadAllBytes(path), name);
+        texture.reload = () => PngDecoder.Decode(File.ReadAllBytes(path)).rgba!;
+        return texture;
+    }
+
+    /// <summary>Decodes <paramref name="png"/> and keeps the file's bytes, which are far smaller than its pixels: those can be released and are decoded again when asked for.</summary>
+    public static Texture2D FromPngKeepingFile(byte[] png, string name = "")
+    {
+        var texture = FromPng(png, name);
+        texture.reload = () => PngDecoder.Decode(png).rgba!;
+        return texture;
+    }
+
+    /// <summary>Lets the pixels go when they can be read again; the back end calls it once it holds its own copy.</summary>
+    public void ReleasePixels()
+    {
+        if (reload is not null)
+        {
+            rgba = null;
+        }
+    }
+
     /// <summary>The pixel at (x, y), origin lower-left; coordinates outside wrap or clamp by <see cref="wrapMode"/>.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Offset(x, y);
-        return new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f);
+        var pixels = Pixels;
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
 
     /// <summary>Every pixel, row by row from the bottom.</summary>
@@ -99,10 +137,14 @@ public sealed class Texture2D : EngineObject
         }
 
         var i = Offset(x, y);
-        rgba[i] = ToByte(color.R);
-        rgba[i + 1] = ToByte(color.G);
-        rgba[i + 2] = ToByte(color.B);
-        rgba[i + 3] = ToByte(color.A);
+        var pixels = Pixels;
+
+        // Changed pixels are no longer the file's.
+        reload = null;
+        pixels[i] = ToByte(color.R);
+        pixels[i + 1] = ToByte(color.G);
+        pixels[i + 2] = ToByte(color.B);
+        pixels[i + 3] = ToByte(color.A);
     }
 
     /// <summary>Sets every pixel from <paramref name="colors"/>, row by row from the bottom.</summary>
@@ -124,6 +166,17 @@ public sealed class Texture2D : EngineObject
 
     /// <summary>Publishes pixel changes to the back end.</summary>
     public void Apply() => Version++;
+
+    private byte[] Reload()
+    {
+        var pixels = reload?.Invoke() ?? throw new InvalidOperationException($"The pixels of texture '{name}' were released and cannot be read again.");
+        if (pixels.Length != width * height * 4)
+        {
+            throw new InvalidDataException($"The image of texture '{name}' is no longer {width}x{height}: its file changed while the game ran.");
+        }
+
+        return pixels;
+    }
 
     private int Offset(int x, int y)
     {

@@ -46,9 +46,12 @@ internal sealed class RoutineScheduler(World world)
     {
         yield return new WaitForSeconds(delay);
         action();
+
+        // One wait for every repeat: a wait is read when it is yielded, so it can be yielded again.
+        var repeat = new WaitForSeconds(repeatRate);
         while (repeatRate >= 0f)
         {
-            yield return new WaitForSeconds(repeatRate);
+            yield return repeat;
             action();
         }
     }

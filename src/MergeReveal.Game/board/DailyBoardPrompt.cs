@@ -27,7 +27,7 @@ public sealed class DailyBoardPrompt : MonoBehaviour
     protected override void Update()
     {
         var show = LevelSettings.Instance is { gameStatus: GameStatus.Play }
-            && ObjectivesManager.Instance is { } objectives && objectives.TappableDailyObjectives.Any();
+            && ObjectivesManager.Instance is { } objectives && objectives.AnyTappableDailyObjective;
         if (show == shown || prompt is null)
         {
             return;

@@ -32,7 +32,29 @@ public sealed partial class ObjectivesManager
 
     /// <summary>The daily objectives the player can tap now: none while a stage is open or between daily stages.</summary>
     public IEnumerable<DailyObjective> TappableDailyObjectives =>
-        playingDaily && !stageOpen ? OpenDailyObjectives().Where(o => o.HasArrived && o.thisButton is { } button && button.gameObject.activeInHierarchy && button.IsInteractable()) : [];
+        playingDaily && !stageOpen ? OpenDailyObjectives().Where(IsTappable) : [];
+
+    /// <summary>True when a daily objective can be tapped now; asked every frame, so it walks the stage without a query.</summary>
+    public bool AnyTappableDailyObjective
+    {
+        get
+        {
+            if (!playingDaily || stageOpen || currentDailyStageIndex >= dailyStageController.Count)
+            {
+                return false;
+            }
+
+            foreach (var each in dailyStageController[currentDailyStageIndex].dailyObjectives)
+            {
+                if (each is DailyObjective { isCompleted: false } objective && IsTappable(objective))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>The stage of <see cref="stageController"/> whose parent is <paramref name="stageParent"/>, or none.</summary>
     public StageObjectives? StageOf(GameObject? stageParent) =>
@@ -111,6 +133,9 @@ public sealed partial class ObjectivesManager
         panel.gameObject.SetActive(true);
         panelTask = Animate.Opacity(panel, 1f, GridSpawningDuration, Easing.Type.Linear);
     }
+
+    private static bool IsTappable(DailyObjective objective) =>
+        objective.HasArrived && objective.thisButton is { } button && button.gameObject.activeInHierarchy && button.IsInteractable();
 
     private IEnumerable<DailyObjective> OpenDailyObjectives() =>
         currentDailyStageIndex < dailyStageController.Count

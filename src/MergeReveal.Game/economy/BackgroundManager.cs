@@ -47,6 +47,10 @@ public sealed class BackgroundManager : SceneSingleton<BackgroundManager>
     [NonSerialized]
     private bool filling;
 
+    /// <summary>The percentage the meter text shows; the text is written again only when it changes.</summary>
+    [NonSerialized]
+    private int percentageShown = -1;
+
     /// <summary>Raised when the meter starts or ends a step, and when a backdrop unlocks.</summary>
     public event Action? onMeterChanged;
 
@@ -226,7 +230,7 @@ public sealed class BackgroundManager : SceneSingleton<BackgroundManager>
         for (var elapsed = 0f; elapsed < duration; elapsed += Time.fixedDeltaTime)
         {
             ShowPercentage(imageFill?.fillAmount ?? MeterFill(unlockStatus));
-            yield return new WaitForFixedUpdate();
+            yield return WaitForFixedUpdate.Instance;
         }
     }
 
@@ -262,9 +266,11 @@ public sealed class BackgroundManager : SceneSingleton<BackgroundManager>
 
     private void ShowPercentage(float fill)
     {
-        if (percentageBox is not null)
+        var percent = (int)(fill * 100f);
+        if (percentageBox is not null && percent != percentageShown)
         {
-            percentageBox.text = ((int)(fill * 100f)).ToString(CultureInfo.InvariantCulture) + "% completed";
+            percentageShown = percent;
+            percentageBox.text = percent.ToString(CultureInfo.InvariantCulture) + "% completed";
         }
     }
 

@@ -20,8 +20,10 @@ internal sealed class InterfaceDrawer(ImageDrawer images, TextDrawer texts, Scis
         Rect? clipped = null;
         var everything = new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         clip.Begin(everything);
-        foreach (var item in canvases.DrawList)
+        var items = canvases.DrawList;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var graphic = item.graphic;
             if (!graphic.IsAlive || !graphic.isActiveAndEnabled || !TryView(item.canvas, viewport, out var view))
             {

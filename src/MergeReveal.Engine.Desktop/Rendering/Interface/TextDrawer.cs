@@ -2,9 +2,12 @@ using Raylib_cs;
 
 namespace MergeReveal.Engine.Desktop.Rendering.Interface;
 
-/// <summary>Draws interface texts glyph by glyph in their element's plane, each colour span in its colour.</summary>
+/// <summary>Draws interface texts glyph by glyph in their element's plane, each colour span in its colour, from their cached layout.</summary>
 internal sealed class TextDrawer(FontLibrary fonts)
 {
+    private readonly TextLayoutCache layouts = new();
+    private readonly Dictionary<uint, Func<int, float>> advances = [];
+
     public unsafe void Draw(Text text, in ElementPlane plane, Color tint, float alpha)
     {
         if (text.text.Length == 0 || text.fontSize <= 0)
@@ -14,19 +17,15 @@ internal sealed class TextDrawer(FontLibrary fonts)
 
         var font = fonts.Get(text.font);
         var scale = 1f / font.BaseSize;
-        float Advance(int codepoint)
-        {
-            var i = Raylib.GetGlyphIndex(font, codepoint);
-            var advance = font.Glyphs[i].AdvanceX;
-            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
-        }
-
-        var size = text.DrawnSize(plane.Rect, Advance);
+        var advance = AdvanceOf(font);
+        var size = text.DrawnSize(plane.Rect, advance);
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
-        foreach (var glyph in TextLayout.Place(text.runs, size, plane.Rect, text.alignment, Advance))
+        var glyphs = layouts.Get(text, font.Texture.Id, plane.Rect, size, advance);
+        for (var g = 0; g < glyphs.Count; g++)
         {
+            var glyph = glyphs[g];
             if (glyph.Codepoint is ' ' or '\t' or 0x00A0)
             {
                 continue;
@@ -56,5 +55,28 @@ internal sealed class TextDrawer(FontLibrary fonts)
                 new QuadCorner(plane.ToWindow(left, top), new Vector2(u0, v0)),
                 color);
         }
+    }
+
+    /// <summary>The font's character widths at size 1, one function per font.</summary>
+    private Func<int, float> AdvanceOf(Font font)
+    {
+        if (!advances.TryGetValue(font.Texture.Id, out var advance))
+        {
+            advance = Advance(font);
+            advances[font.Texture.Id] = advance;
+        }
+
+        return advance;
+    }
+
+    private static unsafe Func<int, float> Advance(Font font)
+    {
+        var scale = 1f / font.BaseSize;
+        return codepoint =>
+        {
+            var i = Raylib.GetGlyphIndex(font, codepoint);
+            var advance = font.Glyphs[i].AdvanceX;
+            return (advance == 0 ? font.Recs[i].Width : advance) * scale;
+        };
     }
 }

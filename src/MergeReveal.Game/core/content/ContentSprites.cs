@@ -3,8 +3,9 @@ using MergeReveal.Engine;
 namespace MergeReveal.Game.Core.Content;
 
 /// <summary>
-/// The sprites of the content folder by image name, each decoded once per world. An image that
-/// cannot be read is logged with its name and becomes no sprite; the level shows without it.
+/// The sprites of the content folder by image name, each decoded once per world; their pixels
+/// can be let go once drawn and are read from the file again by whatever reads pixels. An image
+/// that cannot be read is logged with its name and becomes no sprite; the level shows without it.
 /// </summary>
 public sealed class ContentSprites : IPictureSprites
 {
@@ -51,7 +52,7 @@ public sealed class ContentSprites : IPictureSprites
 
         try
         {
-            var texture = Texture2D.FromPng(File.ReadAllBytes(folder.PathOf(image)), image);
+            var texture = Texture2D.FromPngFile(folder.PathOf(image), image);
             return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), PixelsPerUnit);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)

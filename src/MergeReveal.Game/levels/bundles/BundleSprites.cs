@@ -71,7 +71,7 @@ internal sealed class BundleSprites : IPictureSprites
     {
         try
         {
-            var texture = Texture2D.FromPng(png, name);
+            var texture = Texture2D.FromPngKeepingFile(png.ToArray(), name);
             return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), ContentSprites.PixelsPerUnit);
         }
         catch (InvalidDataException e)

@@ -21,6 +21,7 @@ public sealed class RewardedVideoScreen : MonoBehaviour
     private Text? skipNote;
     private GameObject? earnedMark;
     private float elapsed;
+    private int secondsShown = -1;
     private bool closed;
 
     /// <summary>True once the video has played to its end.</summary>
@@ -113,6 +114,12 @@ public sealed class RewardedVideoScreen : MonoBehaviour
         if (!Watched)
         {
             var left = (int)MathF.Ceiling(VideoSeconds - elapsed - 1e-4f);
+            if (left == secondsShown)
+            {
+                return;
+            }
+
+            secondsShown = left;
             seconds!.text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
             status!.text = CountdownText(left);
         }

@@ -79,6 +79,12 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
             reminder = due with { FireTime = due.FireTime + (due.RepeatInterval * periods) };
         }
 
+        Show(due);
+    }
+
+    // Apart from Update, so that the closure is made only when a reminder is shown, not every frame.
+    private void Show(LocalNotification due)
+    {
         var icon = iconPath(due.LargeIcon);
         Call(async () => shownId = await service.NotifyAsync(shownId, icon, due.Title, due.Text).ConfigureAwait(false));
     }

@@ -1,0 +1,76 @@
+namespace MergeReveal.Engine.Tests.Rendering;
+
+/// <summary>
+/// A texture decoded from a file lets its pixels go once the back end holds its copy, and reads
+/// them from the file again for whatever reads pixels afterwards; other textures keep theirs.
+/// </summary>
+public sealed class TexturePixelReleaseTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("texture-release-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_file_texture_released_reads_the_same_pixels_from_its_file_again()
+    {
+        var texture = Texture2D.FromPngFile(WriteTwoByOne(), "two");
+        var expected = texture.Rgba.ToArray();
+        Assert.True(texture.CanReleasePixels);
+
+        texture.ReleasePixels();
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), texture.GetPixel(0, 0));
+        Assert.True(texture.HasPixels);
+        Assert.Equal(expected, texture.Rgba.ToArray());
+        Assert.Equal(0, texture.Version);
+    }
+
+    [Fact]
+    public void A_texture_keeping_its_file_bytes_decodes_them_again_after_a_release()
+    {
+        var texture = Texture2D.FromPngKeepingFile(File.ReadAllBytes(WriteTwoByOne()), "kept");
+        var expected = texture.Rgba.ToArray();
+
+        texture.ReleasePixels();
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(expected, texture.Rgba.ToArray());
+    }
+
+    [Fact]
+    public void Textures_whose_pixels_exist_only_in_memory_keep_them()
+    {
+        var drawn = new Texture2D(2, 1);
+        drawn.SetPixel(1, 0, Color.White);
+        var changedFile = Texture2D.FromPngFile(WriteTwoByOne(), "changed");
+        changedFile.SetPixel(1, 0, Color.White);
+
+        drawn.ReleasePixels();
+        changedFile.ReleasePixels();
+
+        Assert.True(drawn.HasPixels);
+        Assert.False(changedFile.CanReleasePixels);
+        Assert.Equal(Color.White, changedFile.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public void A_file_that_changed_size_while_released_is_a_clear_error()
+    {
+        var path = WriteTwoByOne();
+        var texture = Texture2D.FromPngFile(path, "resized");
+        texture.ReleasePixels();
+        File.WriteAllBytes(path, PngFixture.Encode(1, 1, 6, 8, [[0, 0, 0, 255]], [0]));
+
+        var error = Assert.Throws<InvalidDataException>(() => texture.GetPixel(0, 0));
+        Assert.Contains("resized", error.Message);
+    }
+
+    /// <summary>A red and a transparent pixel.</summary>
+    private string WriteTwoByOne()
+    {
+        var path = Path.Combine(folder, $"{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, PngFixture.Encode(2, 1, 6, 8, [[255, 0, 0, 255, 0, 0, 0, 0]], [0]));
+        return path;
+    }
+}
