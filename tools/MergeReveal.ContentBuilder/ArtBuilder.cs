@@ -26,6 +26,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         var drawings = ArtCatalogue.Drawings.Select(BuildDrawing).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
+        BuildLowFog();
         var manifest = new ArtManifest(
             Format: 1,
             IconSource: $"Fluent Emoji Flat by Microsoft Corporation (MIT), from the npm package {IconPackage.Name} {IconPackage.Version}",
@@ -88,6 +89,13 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         using var bitmap = paint(PieceSize);
         PngFile.Write(bitmap, output.Claim(image));
         return new ImageEntry(name, image, PieceSize, PieceSize);
+    }
+
+    /// <summary>The band the environment presets lay over a picture's bottom; the presets name it, the manifest does not.</summary>
+    private void BuildLowFog()
+    {
+        using var bitmap = LowFogImage.Paint();
+        PngFile.Write(bitmap, output.Claim(LowFogImage.Path));
     }
 
     private SkiaSharp.SKBitmap RenderIcon(string name)

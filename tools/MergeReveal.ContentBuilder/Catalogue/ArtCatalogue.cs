@@ -21,6 +21,10 @@ public static class ArtCatalogue
         new("bakery", ["sheaf-of-rice", "bread", "croissant", "cupcake", "birthday-cake"]),
         new("home", ["brick", "hut", "house", "house-with-garden", "castle"]),
         new("sea", ["shrimp", "tropical-fish", "octopus", "dolphin", "whale"]),
+        new("pasture", ["ewe", "goat", "pig", "cow", "horse"]),
+        new("sky", ["star", "glowing-star", "shooting-star", "crescent-moon", "full-moon", "ringed-planet", "milky-way"]),
+        new("woodland", ["chestnut", "hedgehog", "chipmunk", "raccoon", "fox", "deer", "bear"]),
+        new("sweets", ["candy", "lollipop", "chocolate-bar", "cookie", "doughnut", "pie", "shortcake"]),
     ];
 
     public static IReadOnlyList<string> PictureObjects { get; } =
@@ -28,6 +32,8 @@ public static class ArtCatalogue
         "sun", "sun-behind-small-cloud", "evergreen-tree", "palm-tree", "cactus", "mountain",
         "snow-capped-mountain", "tent", "mushroom", "butterfly", "lady-beetle", "bird", "snail",
         "snowman", "fallen-leaf", "four-leaf-clover", "rock", "wood", "teddy-bear", "balloon", "kite",
+        "confetti-ball", "party-popper", "ribbon", "maple-leaf", "snowflake", "sparkles", "comet",
+        "spiral-shell", "coral", "sailboat", "duck", "sun-with-face", "hot-beverage",
     ];
 
     /// <summary>The drawings of the draw levels: shapes with an outline a player can trace dot by dot.</summary>

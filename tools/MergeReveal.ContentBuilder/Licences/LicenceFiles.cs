@@ -22,7 +22,7 @@ public static class LicenceFiles
         npm package `{IconPackage.Name}` version {IconPackage.Version}; the silhouettes are
         derived from the icons' shapes. They are used under the MIT licence below.
 
-        `backgrounds/` and `feedback/` are drawn by this project's content builder
+        `backgrounds/`, `feedback/` and `environment/` are drawn by this project's content builder
         (`tools/MergeReveal.ContentBuilder`) and hold no third-party material.
 
         ## Fluent Emoji: MIT License
