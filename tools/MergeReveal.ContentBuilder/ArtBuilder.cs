@@ -22,7 +22,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
     {
         var chains = ArtCatalogue.Chains.Select(BuildChain).ToList();
         var pictureObjects = ArtCatalogue.PictureObjects.Select(name => BuildIcon("objects", name)).ToList();
-        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).ToList();
+        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).Append(BuildCoin()).ToList();
         var drawings = ArtCatalogue.Drawings.Select(BuildDrawing).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
@@ -62,6 +62,14 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         using var bitmap = RenderIcon(name);
         PngFile.Write(bitmap, output.Claim(image));
         return new IconEntry(name, image);
+    }
+
+    private IconEntry BuildCoin()
+    {
+        var image = $"art/ui/{CoinIcon.Name}.png";
+        using var bitmap = CoinIcon.Paint(PieceSize, PieceMargin);
+        PngFile.Write(bitmap, output.Claim(image));
+        return new IconEntry(CoinIcon.Name, image);
     }
 
     private DrawingEntry BuildDrawing(string name)

@@ -22,7 +22,7 @@ public static class ArtCatalogue
         new("home", ["brick", "hut", "house", "house-with-garden", "castle"]),
         new("sea", ["shrimp", "tropical-fish", "octopus", "dolphin", "whale"]),
         new("pasture", ["ewe", "goat", "pig", "cow", "horse"]),
-        new("sky", ["star", "glowing-star", "shooting-star", "crescent-moon", "full-moon", "ringed-planet", "milky-way"]),
+        new("sky", ["star", "glowing-star", "comet", "crescent-moon", "full-moon", "ringed-planet", "milky-way"]),
         new("woodland", ["chestnut", "hedgehog", "chipmunk", "raccoon", "fox", "deer", "bear"]),
         new("sweets", ["candy", "lollipop", "chocolate-bar", "cookie", "doughnut", "pie", "shortcake"]),
     ];
@@ -50,7 +50,7 @@ public static class ArtCatalogue
     [
         "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",
         "sparkles", "cross-mark", "trophy", "speaker-high-volume", "musical-note", "vibration-mode",
-        "coin", "locked", "unlocked", "play-button", "shopping-bags", "magnifying-glass-tilted-left",
+        "locked", "unlocked", "play-button", "shopping-bags", "magnifying-glass-tilted-left",
         "framed-picture", "wrapped-gift", "spiral-calendar", "bullseye", "red-question-mark", "check-mark-button",
         "film-projector",
     ];
