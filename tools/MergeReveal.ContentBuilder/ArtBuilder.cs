@@ -47,7 +47,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         {
             var piece = $"art/pieces/{kind}.png";
             var silhouette = $"art/silhouettes/{kind}.png";
-            using var bitmap = RenderIcon(kind);
+            using var bitmap = kind == CoinIcon.Name ? CoinIcon.Paint(PieceSize, PieceMargin) : RenderIcon(kind);
             PngFile.Write(bitmap, output.Claim(piece));
             using var grey = silhouettes.Make(bitmap);
             PngFile.Write(grey, output.Claim(silhouette));

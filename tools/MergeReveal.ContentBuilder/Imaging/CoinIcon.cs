@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace MergeReveal.ContentBuilder.Imaging;
 
 /// <summary>
-/// The coin of the interface (counters, prices, rewards), painted rather than taken from the icon
+/// The coin of the interface (counters, prices, rewards) and of the treasure chain, painted rather than taken from the icon
 /// set, whose coin is stamped with a building: a plain gold coin with a raised rim, a star in its
 /// middle and a soft shine.
 /// </summary>
