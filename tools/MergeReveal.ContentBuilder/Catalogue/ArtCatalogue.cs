@@ -4,7 +4,7 @@ namespace MergeReveal.ContentBuilder.Catalogue;
 /// The icons the builder renders: the merge chains (lowest kind first, each step a clear
 /// "grows into" for the player), the picture objects that dress the pictures around the silhouettes,
 /// and the interface icons of buttons, toggles and banners.
-/// Every name is an icon of the Fluent Emoji flat set.
+/// Every name is an icon of the Fluent Emoji flat set but the coin, which the builder paints (<see cref="Imaging.CoinIcon"/>).
 /// </summary>
 public static class ArtCatalogue
 {
