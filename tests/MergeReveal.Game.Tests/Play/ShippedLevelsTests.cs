@@ -56,7 +56,7 @@ public sealed class ShippedLevelsTests
     }
 
     /// <summary>Starts the classic level at <paramref name="index"/> as the current level and plays it to its win.</summary>
-    public static void TheBotFinishesTheLevel(int index, string name)
+    internal static void PlayClassicToWin(int index, string name)
     {
         using var game = new LevelWorld(LevelWorld.RepositoryContent, preferences: store => store.SetInt("currentLevelNumber", index));
         Assert.True(
@@ -73,19 +73,19 @@ public sealed class ShippedClassicLevelsFirstPartTests
 {
     [Theory]
     [MemberData(nameof(ShippedLevelsTests.ClassicLevels), 0, MemberType = typeof(ShippedLevelsTests))]
-    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.TheBotFinishesTheLevel(index, name);
+    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.PlayClassicToWin(index, name);
 }
 
 public sealed class ShippedClassicLevelsSecondPartTests
 {
     [Theory]
     [MemberData(nameof(ShippedLevelsTests.ClassicLevels), 1, MemberType = typeof(ShippedLevelsTests))]
-    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.TheBotFinishesTheLevel(index, name);
+    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.PlayClassicToWin(index, name);
 }
 
 public sealed class ShippedClassicLevelsThirdPartTests
 {
     [Theory]
     [MemberData(nameof(ShippedLevelsTests.ClassicLevels), 2, MemberType = typeof(ShippedLevelsTests))]
-    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.TheBotFinishesTheLevel(index, name);
+    public void TheBotFinishesTheLevel(int index, string name) => ShippedLevelsTests.PlayClassicToWin(index, name);
 }
