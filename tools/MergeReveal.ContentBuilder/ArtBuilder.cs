@@ -7,11 +7,7 @@ using MergeReveal.ContentBuilder.Manifest;
 
 namespace MergeReveal.ContentBuilder;
 
-/// <summary>
-/// Renders pieces, silhouettes, picture objects, interface icons, backgrounds, feedback plates and
-/// the environment's low fog, and the art manifest that lists them (the low fog is named by the
-/// environment presets instead).
-/// </summary>
+/// <summary>Renders pieces, silhouettes, picture objects, interface icons, backgrounds and feedback plates, and the art manifest that lists them.</summary>
 public sealed class ArtBuilder(OutputFolder output, IconSet icons)
 {
     public const int PieceSize = 256;
@@ -26,7 +22,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
     {
         var chains = ArtCatalogue.Chains.Select(BuildChain).ToList();
         var pictureObjects = ArtCatalogue.PictureObjects.Select(name => BuildIcon("objects", name)).ToList();
-        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => name == ArtCatalogue.PaintedCoin ? BuildCoin() : BuildIcon("ui", name)).ToList();
+        var interfaceIcons = ArtCatalogue.InterfaceIcons.Select(name => BuildIcon("ui", name)).Append(BuildCoin()).ToList();
         var drawings = ArtCatalogue.Drawings.Select(BuildDrawing).ToList();
         var backgrounds = BackgroundScenes.All.Select(BuildBackground).ToList();
         var feedback = FeedbackImages.All.Select(image => BuildFeedback(image.Name, image.Paint)).ToList();
@@ -51,7 +47,7 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         {
             var piece = $"art/pieces/{kind}.png";
             var silhouette = $"art/silhouettes/{kind}.png";
-            using var bitmap = RenderIcon(kind);
+            using var bitmap = kind == CoinIcon.Name ? CoinIcon.Paint(PieceSize, PieceMargin) : RenderIcon(kind);
             PngFile.Write(bitmap, output.Claim(piece));
             using var grey = silhouettes.Make(bitmap);
             PngFile.Write(grey, output.Claim(silhouette));
@@ -70,16 +66,10 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
 
     private IconEntry BuildCoin()
     {
-        var image = $"art/ui/{ArtCatalogue.PaintedCoin}.png";
+        var image = $"art/ui/{CoinIcon.Name}.png";
         using var bitmap = CoinIcon.Paint(PieceSize, PieceMargin);
         PngFile.Write(bitmap, output.Claim(image));
-        return new IconEntry(ArtCatalogue.PaintedCoin, image);
-    }
-
-    private void BuildLowFog()
-    {
-        using var bitmap = LowFogImage.Paint();
-        PngFile.Write(bitmap, output.Claim("art/environment/low-fog.png"));
+        return new IconEntry(CoinIcon.Name, image);
     }
 
     private DrawingEntry BuildDrawing(string name)
@@ -107,6 +97,13 @@ public sealed class ArtBuilder(OutputFolder output, IconSet icons)
         using var bitmap = paint(PieceSize);
         PngFile.Write(bitmap, output.Claim(image));
         return new ImageEntry(name, image, PieceSize, PieceSize);
+    }
+
+    /// <summary>The band the environment presets lay over a picture's bottom; the presets name it, the manifest does not.</summary>
+    private void BuildLowFog()
+    {
+        using var bitmap = LowFogImage.Paint();
+        PngFile.Write(bitmap, output.Claim(LowFogImage.Path));
     }
 
     private SkiaSharp.SKBitmap RenderIcon(string name)

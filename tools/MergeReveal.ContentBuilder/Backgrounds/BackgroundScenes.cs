@@ -9,5 +9,6 @@ public static class BackgroundScenes
     [
         new MeadowScene(), new BeachScene(), new NightSkyScene(), new KitchenScene(), new GardenScene(),
         new SnowScene(), new DesertScene(), new ForestScene(), new UnderwaterScene(), new SunsetScene(),
+        new FarmScene(), new AutumnScene(), new PartyScene(), new LakeScene(),
     ];
 }

@@ -4,7 +4,7 @@ namespace MergeReveal.ContentBuilder.Catalogue;
 /// The icons the builder renders: the merge chains (lowest kind first, each step a clear
 /// "grows into" for the player), the picture objects that dress the pictures around the silhouettes,
 /// and the interface icons of buttons, toggles and banners.
-/// Every name is an icon of the Fluent Emoji flat set.
+/// Every name is an icon of the Fluent Emoji flat set but the coin, which the builder paints (<see cref="Imaging.CoinIcon"/>).
 /// </summary>
 public static class ArtCatalogue
 {
@@ -21,6 +21,10 @@ public static class ArtCatalogue
         new("bakery", ["sheaf-of-rice", "bread", "croissant", "cupcake", "birthday-cake"]),
         new("home", ["brick", "hut", "house", "house-with-garden", "castle"]),
         new("sea", ["shrimp", "tropical-fish", "octopus", "dolphin", "whale"]),
+        new("pasture", ["ewe", "goat", "pig", "cow", "horse"]),
+        new("sky", ["star", "glowing-star", "comet", "crescent-moon", "full-moon", "ringed-planet", "milky-way"]),
+        new("woodland", ["chestnut", "hedgehog", "chipmunk", "raccoon", "fox", "deer", "bear"]),
+        new("sweets", ["candy", "lollipop", "chocolate-bar", "cookie", "doughnut", "pie", "shortcake"]),
     ];
 
     public static IReadOnlyList<string> PictureObjects { get; } =
@@ -28,6 +32,8 @@ public static class ArtCatalogue
         "sun", "sun-behind-small-cloud", "evergreen-tree", "palm-tree", "cactus", "mountain",
         "snow-capped-mountain", "tent", "mushroom", "butterfly", "lady-beetle", "bird", "snail",
         "snowman", "fallen-leaf", "four-leaf-clover", "rock", "wood", "teddy-bear", "balloon", "kite",
+        "confetti-ball", "party-popper", "ribbon", "maple-leaf", "snowflake", "sparkles", "comet",
+        "spiral-shell", "coral", "sailboat", "duck", "sun-with-face", "hot-beverage",
     ];
 
     /// <summary>The drawings of the draw levels: shapes with an outline a player can trace dot by dot.</summary>
@@ -47,7 +53,7 @@ public static class ArtCatalogue
     [
         "house", "light-bulb", "backhand-index-pointing-up", "gear", "glowing-star", "party-popper",
         "sparkles", "cross-mark", "trophy", "speaker-high-volume", "musical-note", "vibration-mode",
-        "coin", "locked", "unlocked", "play-button", "shopping-bags", "magnifying-glass-tilted-left",
+        "locked", "unlocked", "play-button", "shopping-bags", "magnifying-glass-tilted-left",
         "framed-picture", "wrapped-gift", "spiral-calendar", "bullseye", "red-question-mark", "check-mark-button",
         "film-projector",
     ];

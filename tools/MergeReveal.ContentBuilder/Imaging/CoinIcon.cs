@@ -3,87 +3,69 @@ using SkiaSharp;
 namespace MergeReveal.ContentBuilder.Imaging;
 
 /// <summary>
-/// The interface's coin, painted rather than taken from the icon set (whose coin carries a bank
-/// building): a gold disc with a darker rim, a raised inner face with a star, and a gleam on its
-/// upper left.
+/// The coin of the interface (counters, prices, rewards) and of the treasure chain, painted rather than taken from the icon
+/// set, whose coin is stamped with a building: a plain gold coin with a raised rim, a star in its
+/// middle and a soft shine.
 /// </summary>
 public static class CoinIcon
 {
-    private static readonly SKColor Light = new(255, 222, 110);
-    private static readonly SKColor Gold = new(246, 184, 46);
-    private static readonly SKColor Deep = new(214, 140, 24);
-    private static readonly SKColor Rim = new(190, 116, 18);
-    private static readonly SKColor Star = new(255, 236, 160);
+    public const string Name = "coin";
 
     public static SKBitmap Paint(int size, int margin)
     {
-        var bitmap = IconRenderer.NewBitmap(size);
+        var bitmap = IconRenderer.NewBitmap(size, size);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        var centre = new SKPoint(size / 2f, size / 2f);
-        var outer = (size / 2f) - margin;
-
-        using (var body = new SKPaint { IsAntialias = true, IsDither = true })
+        var middle = size / 2f;
+        var radius = middle - margin;
+        Disc(canvas, middle, middle + radius * 0.05f, radius * 0.97f, new SKColor(196, 128, 24));
+        Disc(canvas, middle, middle, radius * 0.97f, new SKColor(246, 178, 40));
+        Disc(canvas, middle, middle, radius * 0.78f, new SKColor(226, 150, 30));
+        using (var face = SKShader.CreateLinearGradient(
+            new SKPoint(0, middle - radius), new SKPoint(0, middle + radius),
+            [new SKColor(255, 222, 110), new SKColor(250, 190, 56)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = face, IsAntialias = true })
         {
-            body.Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X - (outer * 0.3f), centre.Y - (outer * 0.3f)), outer * 1.4f, [Light, Gold, Deep], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
-            canvas.DrawCircle(centre, outer, body);
+            canvas.DrawCircle(middle, middle, radius * 0.72f, paint);
         }
 
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outer * 0.09f, Color = Rim })
+        using var star = Star(middle, middle, radius * 0.42f, radius * 0.19f);
+        using (var starPaint = new SKPaint { Color = new SKColor(232, 152, 26), IsAntialias = true })
         {
-            canvas.DrawCircle(centre, outer - (rim.StrokeWidth / 2f), rim);
+            canvas.DrawPath(star, starPaint);
         }
 
-        var face = outer * 0.68f;
-        using (var inner = new SKPaint { IsAntialias = true, IsDither = true })
-        {
-            inner.Shader = SKShader.CreateLinearGradient(new SKPoint(centre.X, centre.Y - face), new SKPoint(centre.X, centre.Y + face), [Deep, Gold], SKShaderTileMode.Clamp);
-            canvas.DrawCircle(centre, face, inner);
-        }
-
-        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outer * 0.035f, Color = Light.WithAlpha(200) })
-        {
-            canvas.DrawCircle(centre, face, edge);
-        }
-
-        using (var star = new SKPaint { IsAntialias = true, Color = Star })
-        using (var starEdge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outer * 0.03f, StrokeJoin = SKStrokeJoin.Round, Color = Rim })
-        using (var path = StarPath(centre, face * 0.62f, face * 0.27f))
-        {
-            canvas.DrawPath(path, star);
-            canvas.DrawPath(path, starEdge);
-        }
-
-        using (var gleam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outer * 0.07f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(150) })
-        {
-            var arc = outer * 0.82f;
-            canvas.DrawArc(new SKRect(centre.X - arc, centre.Y - arc, centre.X + arc, centre.Y + arc), 200f, 50f, false, gleam);
-        }
-
+        using var shine = new SKPaint { Color = new SKColor(255, 255, 255, 120), IsAntialias = true };
+        canvas.DrawOval(new SKRect(middle - radius * 0.55f, middle - radius * 0.62f, middle - radius * 0.15f, middle - radius * 0.42f), shine);
         canvas.Flush();
         return bitmap;
     }
 
-    /// <summary>A five-pointed star with its top point up.</summary>
-    private static SKPath StarPath(SKPoint centre, float outer, float inner)
+    private static void Disc(SKCanvas canvas, float x, float y, float radius, SKColor colour)
     {
-        using var path = new SKPathBuilder();
+        using var paint = new SKPaint { Color = colour, IsAntialias = true };
+        canvas.DrawCircle(x, y, radius, paint);
+    }
+
+    private static SKPath Star(float x, float y, float outer, float inner)
+    {
+        using var builder = new SKPathBuilder();
         for (var i = 0; i < 10; i++)
         {
-            var radius = i % 2 == 0 ? outer : inner;
-            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var point = new SKPoint(centre.X + (radius * MathF.Cos(angle)), centre.Y + (radius * MathF.Sin(angle)));
+            var angle = (i * MathF.PI / 5f) - (MathF.PI / 2f);
+            var r = i % 2 == 0 ? outer : inner;
+            var point = new SKPoint(x + (r * MathF.Cos(angle)), y + (r * MathF.Sin(angle)));
             if (i == 0)
             {
-                path.MoveTo(point);
+                builder.MoveTo(point);
             }
             else
             {
-                path.LineTo(point);
+                builder.LineTo(point);
             }
         }
 
-        path.Close();
-        return path.Snapshot();
+        builder.Close();
+        return builder.Snapshot();
     }
 }

@@ -22,9 +22,8 @@ public static class LicenceFiles
         npm package `{IconPackage.Name}` version {IconPackage.Version}; the silhouettes are
         derived from the icons' shapes. They are used under the MIT licence below.
 
-        `backgrounds/`, `feedback/`, `environment/` (the low fog band) and `ui/coin.png` are
-        drawn by this project's content builder (`tools/MergeReveal.ContentBuilder`) and hold
-        no third-party material.
+        `backgrounds/`, `feedback/` and `environment/` are drawn by this project's content builder
+        (`tools/MergeReveal.ContentBuilder`) and hold no third-party material.
 
         ## Fluent Emoji: MIT License
 

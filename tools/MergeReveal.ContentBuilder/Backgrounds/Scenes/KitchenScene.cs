@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace MergeReveal.ContentBuilder.Backgrounds.Scenes;
 
-/// <summary>A warm cream kitchen wall with a sunny window, mint tiles and a wooden counter.</summary>
+/// <summary>A warm cream kitchen wall with a sunny window between two shelves, mint tiles and a wooden counter.</summary>
 public sealed class KitchenScene : IBackgroundScene
 {
     public string Name => "kitchen";
@@ -11,6 +11,8 @@ public sealed class KitchenScene : IBackgroundScene
     {
         painter.VerticalGradient((0f, new SKColor(252, 242, 224)), (1f, new SKColor(246, 228, 204)));
         Window(painter, SKRect.Create(0.3f, 0.07f, 0.4f, 0.3f));
+        Shelf(painter, 0.02f, 0.3f);
+        Shelf(painter, 0.74f, 0.3f);
         var tile = 0.0625f;
         for (var row = 0; row < 4; row++)
         {
@@ -26,6 +28,14 @@ public sealed class KitchenScene : IBackgroundScene
             painter.RoundRect(SKRect.Create(i * 0.25f - 0.003f, 0.78f, 0.006f, 0.22f), 0.003f, new SKColor(150, 106, 72, 120), 0.002f);
         for (var i = 0; i < 4; i++)
             painter.RoundRect(SKRect.Create(i * 0.25f + 0.1f, 0.8f, 0.05f, 0.012f), 0.006f, new SKColor(240, 210, 170), 0.001f);
+    }
+
+    private static void Shelf(ScenePainter painter, float left, float top)
+    {
+        painter.RoundRect(SKRect.Create(left + 0.004f, top + 0.006f, 0.24f, 0.022f), 0.006f, new SKColor(150, 110, 80, 50), 0.006f);
+        painter.RoundRect(SKRect.Create(left, top, 0.24f, 0.022f), 0.006f, new SKColor(206, 158, 112), 0.001f);
+        painter.RoundRect(SKRect.Create(left + 0.03f, top + 0.022f, 0.014f, 0.03f), 0.004f, new SKColor(180, 134, 94), 0.001f);
+        painter.RoundRect(SKRect.Create(left + 0.196f, top + 0.022f, 0.014f, 0.03f), 0.004f, new SKColor(180, 134, 94), 0.001f);
     }
 
     private static void Window(ScenePainter painter, SKRect frame)
