@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Ads.Settings;
@@ -43,6 +44,7 @@ public static class BootScene
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
+        Persistent<InterfaceFocus>("InterfaceFocus");
         var classic = Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));
