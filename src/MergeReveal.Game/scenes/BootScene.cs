@@ -1,11 +1,11 @@
 using System.Collections;
 using MergeReveal.Engine;
-using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;

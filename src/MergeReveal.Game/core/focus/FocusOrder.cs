@@ -11,7 +11,8 @@ public static class FocusOrder
 {
     /// <summary>
     /// The indices of <paramref name="rects"/> in reading order. A rectangle joins the row above
-    /// while its centre is still within half the height of the row's first rectangle.
+    /// while its centre lies within half a height of the row's first centre, the height being the
+    /// smaller of the two, so a small button below a tall card starts a row of its own.
     /// </summary>
     public static List<int> Reading(IReadOnlyList<Rect> rects)
     {
@@ -20,7 +21,7 @@ public static class FocusOrder
         var row = new List<int>();
         foreach (var index in byHeight)
         {
-            if (row.Count > 0 && rects[row[0]].center.Y - rects[index].center.Y > rects[row[0]].height / 2f)
+            if (row.Count > 0 && rects[row[0]].center.Y - rects[index].center.Y > MathF.Min(rects[row[0]].height, rects[index].height) / 2f)
             {
                 order.AddRange(row.OrderBy(i => rects[i].center.X));
                 row.Clear();

@@ -101,22 +101,24 @@ public sealed class InterfaceFocus : PersistentSingleton<InterfaceFocus>
         }
     }
 
+    /// <summary>Within a level grid the arrows go from item to item, scrolling as they need; elsewhere, and off the grid's ends, to the nearest control that way.</summary>
     private void Move(int x, int y, List<Selectable> reachable)
     {
-        var rects = reachable.Select(RectOf).ToList();
-        var next = FocusOrder.Toward(RectOf(focused!), rects, x, y);
+        if (InGrid(focused!, x, y) is { } item)
+        {
+            focused = item;
+            return;
+        }
+
+        var next = FocusOrder.Toward(RectOf(focused!), [.. reachable.Select(RectOf)], x, y);
         if (next >= 0)
         {
             focused = reachable[next];
         }
-        else if (ScrolledOn(focused!, x, y) is { } scrolled)
-        {
-            focused = scrolled;
-        }
     }
 
-    /// <summary>Past the edge of a level grid's shown cells: scrolls the grid on to the next item that way and focuses it.</summary>
-    private Selectable? ScrolledOn(Selectable from, int x, int y)
+    /// <summary>The grid item beside the focused one that way, scrolled into view; none off the grid's ends or outside a grid.</summary>
+    private Selectable? InGrid(Selectable from, int x, int y)
     {
         var grid = from.GetComponentInParent<ScrollGrid>();
         var cell = grid is null ? null : CellOf(grid, from.transform);
