@@ -28,7 +28,7 @@ public sealed class CursorRing
         var width = (int)pixels.X;
         var height = (int)pixels.Y;
         var radius = (int)(Math.Min(width, height) * CornerShare);
-        var thickness = Math.Max(4, (int)(FocusValues.RingThickness * Math.Min(width, height) / 140f));
+        var thickness = Math.Max(5, (int)(FocusValues.RingThickness * Math.Min(width, height) / 100f));
         ring.sprite = ShapeSprites.Of(World.Current).RoundedFrame(width, height, radius, thickness, PixelsPerUnit);
         ring.transform.position = centre;
         var breath = 0.5f + (0.5f * MathF.Cos(Time.unscaledTime * MathF.Tau / FocusValues.RingBreathSeconds));
