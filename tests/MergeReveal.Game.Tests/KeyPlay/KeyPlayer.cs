@@ -73,13 +73,16 @@ internal sealed class KeyPlayer(LevelWorld game)
     }
 
     /// <summary>Plays until the level is won, every move with keys; false when no move is left.</summary>
-    public bool PlayToWin(int maxMoves = 200)
+    public bool PlayToWin(int maxMoves = 200) => PlayUntil(() => Status is GameStatus.Win, maxMoves);
+
+    /// <summary>Plays with keys until <paramref name="done"/> holds; false when no move is left first.</summary>
+    public bool PlayUntil(Func<bool> done, int maxMoves = 200)
     {
         ShowCursor();
         while (Moves < maxMoves)
         {
-            game.Driver.StepUntil(() => Status is GameStatus.Win || (Status is GameStatus.Play && AutoplayMoves.Next() is not null), 10f);
-            if (Status is GameStatus.Win)
+            game.Driver.StepUntil(() => done() || (Status is GameStatus.Play && AutoplayMoves.Next() is not null), 10f);
+            if (done())
             {
                 return true;
             }

@@ -70,6 +70,36 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_daily_stage_is_opened_from_its_button_on_the_picture_and_filled_with_keys()
+    {
+        using var game = new LevelWorld(
+            new FixtureContent([new TestLevel("meadow", 5, 2, ["x1"])], [new TestDailyLevel("sunrise", 4, 3, [["x1"], ["y1", "x0"]], [[0, 1]])]),
+            preferences: s =>
+            {
+                s.SetInt("firstExperienceFinished", 1);
+                s.SetInt("_totalLevelsCompleted", 3);
+            });
+        game.StepUntilHomepage();
+        var keys = new KeyPlayer(game);
+        FocusByTab(keys, game.DailyCard.levelButton!);
+        keys.Tap(KeyCode.Return);
+        Assert.True(game.StepUntil(() => ObjectivesManager.Instance is { playingDaily: true } && ObjectivesManager.Instance.TappableDailyObjectives.Any(), 10f), "the daily picture never offered a stage");
+        var manager = ObjectivesManager.Instance!;
+
+        // With no stage open the board is away: the keys walk the buttons on the picture.
+        var shape = manager.TappableDailyObjectives.First();
+        FocusByTab(keys, shape.thisButton!);
+        keys.Tap(KeyCode.Return);
+        Assert.True(manager.stageOpen);
+        Assert.Same(shape, manager.currentDailyObjective);
+        Assert.True(game.StepUntil(() => game.Pieces().Count > 0, 5f), "the stage never filled the board");
+        game.Driver.StepSeconds(0.5f);
+
+        Assert.True(keys.PlayUntil(() => !manager.stageOpen), "the daily stage could not be filled with keys");
+        Assert.Equal(1, manager.completedObjectives);
+    }
+
+    [Fact]
     public void Escape_puts_a_lifted_piece_back_in_its_cell_and_nothing_is_merged_or_spent()
     {
         using var game = new LevelWorld(new FixtureContent(new TestLevel("back", 5, 2, ["x2"])), preferences: s => s.SetInt("firstExperienceFinished", 1));
@@ -118,6 +148,7 @@ public sealed class KeyboardPlayTests
         Assert.True(KeyPlayer.Cursor.Engaged);
         var (piece, equal) = PairWithRoomBetween(game);
         var merges = game.Store.GetInt("dailyGoal_MergesCompleted", 0);
+        var needed = ObjectivesManager.Instance!.mergesNeeded;
 
         keys.CursorTo(piece.currentGrid!);
         game.Driver.TapButtons(GamepadButton.South);
@@ -150,7 +181,7 @@ public sealed class KeyboardPlayTests
         Assert.False(piece.IsAlive);
         Assert.Equal(1, equal.hierarchyIndex);
         Assert.Equal(merges + 1, game.Store.GetInt("dailyGoal_MergesCompleted", 0));
-        Assert.True(equal.imageWanted);
+        Assert.Equal(needed - 1, ObjectivesManager.Instance.mergesNeeded);
     }
 
     [Fact]
