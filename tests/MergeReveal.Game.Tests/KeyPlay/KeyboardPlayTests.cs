@@ -138,6 +138,36 @@ public sealed class KeyboardPlayTests
         Assert.NotNull(KeyPlayer.Cursor.Lifted);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void H_or_X_asks_for_a_hint_as_the_hint_button_does_and_a_mouse_press_hides_the_cursor(bool gamepad)
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("hint", 5, 2, ["x2"])), preferences: s => s.SetInt("firstExperienceFinished", 1));
+        game.OpenCurrentLevel();
+        var keys = new KeyPlayer(game);
+        keys.ShowCursor();
+        var hints = HintManager.Instance!;
+        hints.HideHand();
+        Assert.False(hints.showingHint);
+
+        if (gamepad)
+        {
+            game.Driver.TapButtons(GamepadButton.West);
+        }
+        else
+        {
+            keys.Tap(KeyCode.H);
+        }
+
+        Assert.True(hints.showingHint, "the hint key showed no hint");
+        Assert.True(KeyPlayer.Cursor.Engaged);
+
+        game.Driver.Click(new Vector2(540f, 5f));
+        Assert.False(KeyPlayer.Cursor.Engaged);
+        Assert.Null(EngineObject.FindObjectsOfType<SpriteRenderer>().FirstOrDefault(r => r.gameObject.name == "Keys Cursor" && r.gameObject.activeInHierarchy));
+    }
+
     [Fact]
     public void The_gamepad_lifts_with_a_carries_with_the_d_pad_and_stick_and_drops_a_merge()
     {
