@@ -11,12 +11,16 @@ namespace MergeReveal.Game.Board.Keys;
 public sealed class CursorRing
 {
     private const float PixelsPerUnit = 100f;
+
+    /// <summary>The ring's picture is drawn this many pixels across its shorter side, whatever its size in the world.</summary>
+    private const int ShortSidePixels = 160;
     private const float CornerShare = 0.22f;
+    private const float LineShare = 0.06f;
 
     private SpriteRenderer? ring;
 
-    /// <summary>Shows the ring centred on <paramref name="centre"/>, <paramref name="size"/> world units across.</summary>
-    public void Show(Vector3 centre, Vector2 size)
+    /// <summary>Shows the ring centred on <paramref name="centre"/>, <paramref name="size"/> world units across; a round one is a circle.</summary>
+    public void Show(Vector3 centre, Vector2 size, bool round = false)
     {
         if (ring is not { IsAlive: true })
         {
@@ -24,12 +28,12 @@ public sealed class CursorRing
             ring.sortingOrder = DrawOrder.KeyCursor;
         }
 
-        var pixels = new Vector2(MathF.Max(size.X, 0.1f), MathF.Max(size.Y, 0.1f)) * PixelsPerUnit;
-        var width = (int)pixels.X;
-        var height = (int)pixels.Y;
-        var radius = (int)(Math.Min(width, height) * CornerShare);
-        var thickness = Math.Max(5, (int)(FocusValues.RingThickness * Math.Min(width, height) / 100f));
-        ring.sprite = ShapeSprites.Of(World.Current).RoundedFrame(width, height, radius, thickness, PixelsPerUnit);
+        // One picture per shape, scaled to the size: a dot's ring is as crisp as a cell's.
+        var shortSide = MathF.Max(MathF.Min(size.X, size.Y), 0.01f);
+        var width = (int)(ShortSidePixels * size.X / shortSide);
+        var height = (int)(ShortSidePixels * size.Y / shortSide);
+        ring.sprite = ShapeSprites.Of(World.Current).RoundedFrame(width, height, round ? ShortSidePixels / 2 : (int)(ShortSidePixels * CornerShare), (int)(ShortSidePixels * LineShare), PixelsPerUnit);
+        ring.transform.localScale = Vector3.One * (shortSide * PixelsPerUnit / ShortSidePixels);
         ring.transform.position = centre;
         var breath = 0.5f + (0.5f * MathF.Cos(Time.unscaledTime * MathF.Tau / FocusValues.RingBreathSeconds));
         ring.color = FocusValues.RingColor.WithAlpha(FocusValues.RingLowAlpha + ((1f - FocusValues.RingLowAlpha) * breath));

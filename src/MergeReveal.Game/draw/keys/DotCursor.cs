@@ -10,7 +10,7 @@ namespace MergeReveal.Game.Draw.Keys;
 public sealed class DotCursor : WorldKeys
 {
     /// <summary>The ring stands this much larger than the dot's image.</summary>
-    private const float RingScale = 1.9f;
+    private const float RingScale = 2.6f;
 
     protected override bool Playable =>
         InPlay && LineManager.Instance is { playingDraw: true } lines && ZoomManager.Instance is not { zoomedOut: true } &&
@@ -40,6 +40,6 @@ public sealed class DotCursor : WorldKeys
 
         var size = next.dotSprite is { sprite: not null } sprite ? sprite.bounds.size : next.transform.lossyScale * 0.3f;
         var side = MathF.Max(size.X, size.Y) * RingScale;
-        Ring.Show(next.transform.position, new Vector2(side, side));
+        Ring.Show(next.transform.position, new Vector2(side, side), round: true);
     }
 }
