@@ -38,12 +38,12 @@ public static class FocusOrder
     /// The index of the rectangle nearest to <paramref name="from"/> in the direction
     /// (<paramref name="x"/>, <paramref name="y"/>), or -1 when none lies that way. A place counts
     /// as lying that way when its centre is at least half as far along the direction as across it; among
-    /// those, the distance across counts double, so a place straight ahead wins over a nearer one
-    /// off to the side.
+    /// those, the distance across counts double, so a place nearly straight ahead wins over one a
+    /// little nearer but well off to the side.
     /// </summary>
     public static int Toward(Rect from, IReadOnlyList<Rect> rects, int x, int y)
     {
-        var direction = new Vector2(x, y);
+        var direction = Vector2.Normalize(new Vector2(x, y));
         var best = -1;
         var bestScore = float.PositiveInfinity;
         for (var i = 0; i < rects.Count; i++)

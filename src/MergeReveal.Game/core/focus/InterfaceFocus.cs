@@ -95,7 +95,7 @@ public sealed class InterfaceFocus : PersistentSingleton<InterfaceFocus>
         {
             Move(navigation.X, navigation.Y, reachable);
         }
-        else if (navigation.Tab != 0 && TabBeside(navigation.Tab, reachable) is { } tab)
+        else if (navigation.SwitchTab != 0 && TabBeside(navigation.SwitchTab, reachable) is { } tab)
         {
             EventSystem.Of(world).Submit(tab.gameObject);
         }

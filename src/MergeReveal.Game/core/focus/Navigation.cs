@@ -5,9 +5,9 @@ namespace MergeReveal.Game.Core.Focus;
 /// back, a step through an order (Tab forward, Shift+Tab back), a change of tab (the shoulders)
 /// and a hint.
 /// </summary>
-public readonly record struct Navigation(int X, int Y, bool Confirm, bool Cancel, int Cycle, int Tab, bool Hint)
+public readonly record struct Navigation(int X, int Y, bool Confirm, bool Cancel, int Cycle, int SwitchTab, bool Hint)
 {
     public bool Moves => X != 0 || Y != 0;
 
-    public bool Any => Moves || Confirm || Cancel || Cycle != 0 || Tab != 0 || Hint;
+    public bool Any => Moves || Confirm || Cancel || Cycle != 0 || SwitchTab != 0 || Hint;
 }

@@ -35,7 +35,7 @@ public sealed class NavigationReader
             Confirm: Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.South),
             Cancel: Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East),
             Cycle: cycle,
-            Tab: (Input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0) - (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? 1 : 0),
+            SwitchTab: (Input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0) - (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? 1 : 0),
             Hint: Input.GetKeyDown(KeyCode.H) || Input.GetGamepadButtonDown(GamepadButton.West));
     }
 
