@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace MergeReveal.Engine.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, wheel and keyboard once per frame into the world's input, with
+/// Reads the window's mouse, wheel, keyboard and first gamepad once per frame into the world's input, with
 /// every press and release since the last frame in its order. Touch screens reach the window
 /// as the system's emulated left button, so a finger is the primary pointer as well.
 /// </summary>
 internal sealed class WindowInput
 {
     private readonly PointerRouter pointer = new();
+    private readonly GamepadRouter gamepad = new();
     private readonly WindowChanges changes = new();
     private readonly bool heard;
 
@@ -36,6 +37,7 @@ internal sealed class WindowInput
 
         pointer.Feed(input, viewport, changes.Buttons, Raylib.GetMousePosition());
         KeyRouter.Feed(input, changes.Keys);
+        gamepad.Read(input);
         FullscreenAsked = changes.WasPressed(KeyboardKey.F11);
         changes.Clear();
 
@@ -50,6 +52,7 @@ internal sealed class WindowInput
     public void ReleaseAll(InputState input)
     {
         pointer.Cancel(input);
+        gamepad.Cancel(input);
         foreach (var (engineKey, _) in KeyMap.Pairs)
         {
             if (input.GetKey(engineKey))

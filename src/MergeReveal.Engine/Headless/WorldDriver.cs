@@ -1,8 +1,9 @@
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// Drives a world the way a player and a clock would: frames of a fixed length, and pointer
-/// presses, moves and drags at screen positions. Tests and the autoplay bot use it.
+/// Drives a world the way a player and a clock would: frames of a fixed length, pointer
+/// presses, moves and drags at screen positions, keys and gamepad buttons pressed and let go,
+/// and the gamepad's stick. Tests and the autoplay bot use it.
 /// </summary>
 public sealed class WorldDriver(World world, float frameSeconds = 1f / 60f)
 {
@@ -73,5 +74,58 @@ public sealed class WorldDriver(World world, float frameSeconds = 1f / 60f)
         }
 
         Release(to);
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        World.Input.SetKey(key, true);
+        World.Step(FrameSeconds);
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        World.Input.SetKey(key, false);
+        World.Step(FrameSeconds);
+    }
+
+    /// <summary>Presses and lets go of each key in turn, one frame down and one frame up.</summary>
+    public void TapKeys(params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            PressKey(key);
+            ReleaseKey(key);
+        }
+    }
+
+    public void PressButton(GamepadButton button)
+    {
+        World.Input.SetGamepadButton(button, true);
+        World.Step(FrameSeconds);
+    }
+
+    public void ReleaseButton(GamepadButton button)
+    {
+        World.Input.SetGamepadButton(button, false);
+        World.Step(FrameSeconds);
+    }
+
+    /// <summary>Presses and lets go of each gamepad button in turn, one frame down and one frame up.</summary>
+    public void TapButtons(params GamepadButton[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            PressButton(button);
+            ReleaseButton(button);
+        }
+    }
+
+    /// <summary>Holds the stick at <paramref name="stick"/> for <paramref name="frames"/> frames, then lets it spring back to rest.</summary>
+    public void HoldStick(Vector2 stick, int frames)
+    {
+        World.Input.SetGamepadStick(stick);
+        StepFrames(frames);
+        World.Input.SetGamepadStick(Vector2.Zero);
+        World.Step(FrameSeconds);
     }
 }

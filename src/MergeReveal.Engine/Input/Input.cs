@@ -1,6 +1,6 @@
 namespace MergeReveal.Engine;
 
-/// <summary>The current world's pointer and keys, in the vocabulary of component engines.</summary>
+/// <summary>The current world's pointer, keys and gamepad, in the vocabulary of component engines.</summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
@@ -22,6 +22,15 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+
+    public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
+    /// <summary>The first gamepad's left stick, each axis in [-1, 1], y up.</summary>
+    public static Vector2 gamepadStick => State.GamepadStick;
 
     /// <summary>True when the pointer is over an interactable interface element this frame.</summary>
     public static bool IsPointerOverInterface => State.PointerOverInterface;

@@ -1,18 +1,17 @@
 namespace MergeReveal.Engine;
 
 /// <summary>
-/// The primary pointer and the keyboard as the world sees them in one frame. The host (or a
-/// test) feeds pointer and key changes; each frame takes at most one press change of the
+/// The primary pointer, the keyboard and the first gamepad as the world sees them in one frame.
+/// The host (or a test) feeds their changes; each frame takes at most one press change of the
 /// pointer, so a press and release between two frames are still seen as two frames.
 /// </summary>
 public sealed class InputState
 {
     private readonly Queue<PointerEvent> pointerEvents = new();
-    private readonly HashSet<KeyCode> keysHeld = [];
-    private readonly HashSet<KeyCode> keysDown = [];
-    private readonly HashSet<KeyCode> keysUp = [];
-    private readonly Queue<(KeyCode Key, bool Pressed)> keyEvents = new();
+    private readonly PressSet<KeyCode> keys = new();
+    private readonly PressSet<GamepadButton> padButtons = new();
     private Vector2 pendingScroll;
+    private Vector2 pendingStick;
 
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -40,13 +39,33 @@ public sealed class InputState
 
     public void Scroll(Vector2 delta) => pendingScroll += delta;
 
-    public void SetKey(KeyCode key, bool pressed) => keyEvents.Enqueue((key, pressed));
+    /// <summary>The first gamepad's left stick this frame, each axis in [-1, 1], y up.</summary>
+    public Vector2 GamepadStick { get; private set; }
 
-    public bool GetKey(KeyCode key) => keysHeld.Contains(key);
+    /// <summary>The keys held down now.</summary>
+    public IEnumerable<KeyCode> KeysHeld => keys.Held;
 
-    public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+    /// <summary>The gamepad buttons held down now.</summary>
+    public IEnumerable<GamepadButton> GamepadButtonsHeld => padButtons.Held;
 
-    public bool GetKeyUp(KeyCode key) => keysUp.Contains(key);
+    public void SetKey(KeyCode key, bool pressed) => keys.Set(key, pressed);
+
+    public bool GetKey(KeyCode key) => keys.IsHeld(key);
+
+    public bool GetKeyDown(KeyCode key) => keys.WentDown(key);
+
+    public bool GetKeyUp(KeyCode key) => keys.WentUp(key);
+
+    public void SetGamepadButton(GamepadButton button, bool pressed) => padButtons.Set(button, pressed);
+
+    /// <summary>Sets where the left stick stands from the next frame on; each axis is clamped to [-1, 1].</summary>
+    public void SetGamepadStick(Vector2 stick) => pendingStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+
+    public bool GetGamepadButton(GamepadButton button) => padButtons.IsHeld(button);
+
+    public bool GetGamepadButtonDown(GamepadButton button) => padButtons.WentDown(button);
+
+    public bool GetGamepadButtonUp(GamepadButton button) => padButtons.WentUp(button);
 
     internal void BeginFrame()
     {
@@ -76,20 +95,9 @@ public sealed class InputState
         ScrollDelta = pendingScroll;
         pendingScroll = Vector2.Zero;
 
-        keysDown.Clear();
-        keysUp.Clear();
-        while (keyEvents.Count > 0)
-        {
-            var (key, pressed) = keyEvents.Dequeue();
-            if (pressed && keysHeld.Add(key))
-            {
-                keysDown.Add(key);
-            }
-            else if (!pressed && keysHeld.Remove(key))
-            {
-                keysUp.Add(key);
-            }
-        }
+        keys.BeginFrame();
+        padButtons.BeginFrame();
+        GamepadStick = pendingStick;
     }
 
     private readonly record struct PointerEvent(Vector2 Position, bool? Pressed);

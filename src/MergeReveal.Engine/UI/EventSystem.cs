@@ -34,6 +34,56 @@ public sealed class EventSystem : EngineSystem
         return UIRaycaster.Topmost(canvases.DrawList, screen)?.gameObject;
     }
 
+    /// <summary>The screen rectangle (pixels) that an element covers as laid out now.</summary>
+    public static Rect ScreenRectOf(RectTransform element)
+    {
+        var canvas = element.GetComponentInParent<Canvas>()?.rootCanvas;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetWorldCorners(corners);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var corner in corners)
+        {
+            var screen = canvas is null ? new Vector2(corner.X, corner.Y) : UISpace.WorldToScreenPoint(canvas, corner);
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>
+    /// The controls among <paramref name="controls"/> that a tap at their centre would click now:
+    /// each responds, and nothing that takes presses lies over its centre.
+    /// </summary>
+    public List<Selectable> Reachable(IEnumerable<Selectable> controls)
+    {
+        var canvases = CanvasSystem.Of(world);
+        canvases.Refresh();
+        var reachable = new List<Selectable>();
+        foreach (var control in controls)
+        {
+            if (control.IsInteractable() && control.transform is RectTransform rect &&
+                UIRaycaster.Topmost(canvases.DrawList, ScreenRectOf(rect).center) is { } hit &&
+                Handlers.Find<IPointerClickHandler>(hit.gameObject) == control.gameObject)
+            {
+                reachable.Add(control);
+            }
+        }
+
+        return reachable;
+    }
+
+    /// <summary>Presses and lets go of a control, as a tap on it would: its down, up and click handlers run in that order.</summary>
+    public void Submit(GameObject target)
+    {
+        var at = target.transform is RectTransform rect ? ScreenRectOf(rect).center : Vector2.Zero;
+        var tap = new PointerEventData { position = at, pressPosition = at, eligibleForClick = true, pointerPress = target, pointerPressRaycast = target };
+        Handlers.Run<IPointerDownHandler>(world, target, tap, static (h, e) => h.OnPointerDown(e));
+        Handlers.Run<IPointerUpHandler>(world, target, tap, static (h, e) => h.OnPointerUp(e));
+        Handlers.Run<IPointerClickHandler>(world, target, tap, static (h, e) => h.OnPointerClick(e));
+    }
+
     public override void OnInput()
     {
         var input = world.Input;

@@ -247,6 +247,15 @@ public partial class DraggingImage
         HapticManager.Failure();
     }
 
+    /// <summary>The player called the carry off (Escape, B): the piece goes back to its cell, and no drop rule is tried.</summary>
+    public void PutBack()
+    {
+        if (dragging)
+        {
+            GoBackHome();
+        }
+    }
+
     /// <summary>
     /// Play was interrupted (a popup, the warning before an ad) while the piece was held: it is
     /// let go without any drop rule and goes back to its cell, so nothing is lost.

@@ -37,6 +37,32 @@ public sealed partial class InputController
         return holdingSomething;
     }
 
+    /// <summary>
+    /// Picks up <paramref name="picked"/> as a touch on it would, for a player who points with the
+    /// keys or a gamepad: it is carried with <see cref="CarryTo"/> and let go with <see cref="ReleaseDrag"/>.
+    /// </summary>
+    public void Lift(GameObject picked)
+    {
+        if (holdingSomething)
+        {
+            return;
+        }
+
+        holdingSomething = true;
+        movingObject = picked;
+        imageScript = picked.GetComponent<IDragLift>();
+        onDrag?.Invoke(picked);
+    }
+
+    /// <summary>Puts the held object at a world point, where the keys' cursor points; a lifted piece sits right on it.</summary>
+    public void CarryTo(Vector3 point)
+    {
+        if (holdingSomething && movingObject is { } held && EngineObject.Exists(held))
+        {
+            held.transform.position = point;
+        }
+    }
+
     /// <summary>Lets go of the held object (if any) and raises <see cref="onDragEnded"/>.</summary>
     public void ReleaseDrag()
     {

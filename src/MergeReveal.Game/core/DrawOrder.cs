@@ -28,5 +28,8 @@ public static class DrawOrder
     public const int Celebration = 6;
     public const int LowFog = 8;
     public const int Piece = 10;
+
+    /// <summary>The ring of the keys' cursor, over the pieces it points at.</summary>
+    public const int KeyCursor = 15;
     public const int Effects = 20;
 }

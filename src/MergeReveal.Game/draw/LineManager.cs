@@ -79,26 +79,49 @@ public sealed class LineManager : SceneSingleton<LineManager>
                 }
                 else if (currentLineState == LineRendererState.Missing && targetIndex == hit.dotIndex + 1)
                 {
-                    lastDotHit = hit;
-                    hit.HoldingDot();
-                    CreateLine(hit.transform);
-                    currentLineState = LineRendererState.Created;
+                    StartStroke(hit);
                     return;
                 }
             }
         }
 
-        if (Input.GetMouseButtonUp(0) && currentLine is { } dropped)
+        if (Input.GetMouseButtonUp(0))
         {
-            linesCreated.Remove(dropped);
-            Destroy(dropped.gameObject);
-            lastDotHit?.ReduceDot();
-            lastDotHit = null;
-            currentLine = null;
-            currentLineState = LineRendererState.Missing;
-            OnboardingHint();
+            EndStroke();
         }
     }
+
+    /// <summary>
+    /// A stroke of the keys: from the last dot reached straight on to the next one, as a finger
+    /// sliding there would go, then let go. False when there is nothing to trace now.
+    /// </summary>
+    public bool TraceToNextDot()
+    {
+        if (!playingDraw || !InPlay || ZoomManager.Instance is { zoomedOut: true } || NextDot() is not { } next)
+        {
+            return false;
+        }
+
+        if (currentLineState == LineRendererState.Missing)
+        {
+            if (DotsObjectivesManager.Instance?.currentObjective?.dotsList.FirstOrDefault(d => d.dotIndex + 1 == targetIndex) is not { } start)
+            {
+                return false;
+            }
+
+            StartStroke(start);
+        }
+
+        Connect(next);
+        EndStroke();
+        return true;
+    }
+
+    /// <summary>The dot of the current drawing that the line reaches next.</summary>
+    public Dot? NextDot() =>
+        DotsObjectivesManager.Instance?.currentObjective is { objectiveCompleted: false } drawing
+            ? drawing.dotsList.FirstOrDefault(d => d.dotIndex == targetIndex)
+            : null;
 
     /// <summary>Starts a new segment at a dot; its free end follows the finger from then on.</summary>
     public void CreateLine(Engine.Transform dotPosition)
@@ -143,6 +166,31 @@ public sealed class LineManager : SceneSingleton<LineManager>
         }
 
         linesCreated.Clear();
+    }
+
+    private void StartStroke(Dot from)
+    {
+        lastDotHit = from;
+        from.HoldingDot();
+        CreateLine(from.transform);
+        currentLineState = LineRendererState.Created;
+    }
+
+    /// <summary>The finger is lifted: the segment that followed it goes, the fixed ones stay.</summary>
+    private void EndStroke()
+    {
+        if (currentLine is not { } dropped)
+        {
+            return;
+        }
+
+        linesCreated.Remove(dropped);
+        Destroy(dropped.gameObject);
+        lastDotHit?.ReduceDot();
+        lastDotHit = null;
+        currentLine = null;
+        currentLineState = LineRendererState.Missing;
+        OnboardingHint();
     }
 
     private static bool InPlay => LevelSettings.Instance is not { } settings || settings.gameStatus == GameStatus.Play;

@@ -6,6 +6,7 @@ using MergeReveal.Game.Ads.Banners;
 using MergeReveal.Game.Ads.Settings;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Content;
@@ -45,6 +46,7 @@ public static class BootScene
         var content = GameContent.Current.Load(contentRoot);
 
         Persistent<GameManager>("GameManager");
+        Persistent<InterfaceFocus>("InterfaceFocus");
         var classic = Persistent<GameLevelsController>("GameLevelsController", c => content.Catalogue.Classic.ApplyTo(c));
         classic.onWinGameLevel += _ => BackgroundWins.Current.pending++;
         Persistent<DailyLevelsController>("DailyLevelsController", c => content.Catalogue.Daily.ApplyTo(c));

@@ -1,9 +1,11 @@
 using System.Globalization;
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
+using MergeReveal.Game.Board.Keys;
 using MergeReveal.Game.Core;
 using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Draw;
+using MergeReveal.Game.Draw.Keys;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Levels.Bundles;
 using MergeReveal.Game.Levels.Content;
@@ -62,7 +64,7 @@ public static class GameScene
             grid.Generator.gameObject.SetActive(false);
         }
 
-        Input();
+        Input(draw);
         var firstExperience = !daily && PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
         var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : Title(level));
 
@@ -138,10 +140,20 @@ public static class GameScene
     private static BoardSize? RemoteBoard(GameLevelData? level) =>
         level is null ? null : BundleWebLoader.Instance?.TemplateFor(level)?.GetComponent<PictureBoard>()?.size;
 
-    private static void Input()
+    /// <summary>The touch input, and the keys' cursor: on the board, or on the dots of a drawing.</summary>
+    private static void Input(bool draw)
     {
         var go = new GameObject("Input");
         go.SetActive(false);
+        if (draw)
+        {
+            go.AddComponent<DotCursor>();
+        }
+        else
+        {
+            go.AddComponent<BoardCursor>();
+        }
+
         var input = go.AddComponent<InputController>();
         input.draggable = LayerMask.Of(GameLayers.Draggable);
         input.dragDistance = 40f;

@@ -56,9 +56,10 @@ public static class HomepageScene
         var premiumGrid = Grid("Premium Levels", root, LevelCellBuilder.Premium());
         premiumGrid.gameObject.SetActive(false);
 
+        // The meter stands on the page, under the settings panel's veil like the rest of it.
+        BackdropMeterBuilder.Build(root, backdrop);
         var settings = SettingsPanelBuilder.Build(canvas, TopLeft, SettingsPosition, () => EnergyManager.EnergyInUse);
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
-        BackdropMeterBuilder.Build(root, backdrop);
         HomepagePopupsBuilder.Completed(root);
         HomepagePopupsBuilder.Purchase(root);
         HeaderOfferBuilder.Build(root, energy.Pill);

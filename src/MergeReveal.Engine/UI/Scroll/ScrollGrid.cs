@@ -145,6 +145,23 @@ public sealed class ScrollGrid : MonoBehaviour, IBeginDragHandler, IDragHandler,
         JumpTo(Metrics.OffsetOfRow(row));
     }
 
+    /// <summary>Scrolls at once by as little as brings the item's whole row into view.</summary>
+    public void ScrollIntoView(int index)
+    {
+        var row = Mathf.Clamp(index, 0, Math.Max(0, count - 1)) / columnCount;
+        var top = Metrics.TopOfRow(row);
+        var bottom = top + cellExtent.Y;
+        var height = viewport.rect.height;
+        if (top < motion.Offset)
+        {
+            JumpTo(top - padding);
+        }
+        else if (bottom > motion.Offset + height)
+        {
+            JumpTo(bottom + padding - height);
+        }
+    }
+
     /// <summary>The item a cell view shows, or -1 for a cell view that is idle or not of this grid.</summary>
     public int ItemIndexOf(GameObject cell) => pool.IndexOf(cell);
 

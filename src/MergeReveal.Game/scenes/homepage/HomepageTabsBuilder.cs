@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Shell;
 using MergeReveal.Game.Shell.UI;
@@ -48,6 +49,7 @@ public static class HomepageTabsBuilder
         var pill = Panel("Pill", face, Middle, Vector2.Zero, TabSize, color, (int)(TabSize.Y / 2f));
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = pill;
+        face.gameObject.AddComponent<FocusTab>().open = shadow;
         // The caption keeps clear of the icon, so larger text never runs over it.
         var textX = 0f;
         var textWidth = TabSize.X - 40f;
