@@ -16,4 +16,7 @@ public interface IPreferenceStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>A copy of every key with its value (an int, float or string), in key order.</summary>
+    SortedDictionary<string, object> Snapshot();
 }

@@ -71,6 +71,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         values.Remove(key);
     }
 
+    public SortedDictionary<string, object> Snapshot() => new(values, StringComparer.Ordinal);
+
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -312,6 +312,8 @@ internal sealed class LevelWorld : GameTestWorld
 
         public void DeleteAll() => Record("*", store.DeleteAll);
 
+        public SortedDictionary<string, object> Snapshot() => store.Snapshot();
+
         public void Dispose() => store.Dispose();
 
         private void Record(string key, Action write)
