@@ -134,7 +134,7 @@ public static class GameProgram
 
             if (replay is not null)
             {
-                new ReplayHost(replay, replayClock!, replayPlatform!).Run(world, scene);
+                replay.Play(world, replayClock!, replayPlatform!);
                 return SessionOptions.Compare(world, replay);
             }
 

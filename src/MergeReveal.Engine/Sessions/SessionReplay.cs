@@ -12,15 +12,18 @@ namespace MergeReveal.Engine;
 /// </summary>
 public sealed class SessionReplay : IDisposable
 {
-    private readonly StreamReader reader;
+    private static readonly UTF8Encoding Utf8 = new(false, throwOnInvalidBytes: true);
+
+    private readonly BufferedStream stream;
+    private readonly MemoryStream line = new();
     private readonly string name;
     private readonly List<string> frameLines = [];
     private string? pending;
     private int lineNumber;
 
-    private SessionReplay(StreamReader reader, string name)
+    private SessionReplay(Stream file, string name)
     {
-        this.reader = reader;
+        stream = new BufferedStream(file, 1 << 16);
         this.name = name;
     }
 
@@ -54,7 +57,7 @@ public sealed class SessionReplay : IDisposable
             throw new SessionFileException($"{name}: a session file holds at most {SessionFormat.LongestFileBytes} bytes, this one {stream.Length}.");
         }
 
-        var replay = new SessionReplay(new StreamReader(stream, new UTF8Encoding(false, throwOnInvalidBytes: true)), name);
+        var replay = new SessionReplay(stream, name);
         try
         {
             replay.Header = replay.ReadHeader();
@@ -67,8 +70,25 @@ public sealed class SessionReplay : IDisposable
         }
     }
 
-    /// <summary>Puts the machine's facts and results read before the first frame into place; call before the first scene loads.</summary>
-    public void Prepare(World world, FixedPlatformInfo platform)
+    /// <summary>
+    /// Plays the whole session into <paramref name="world"/>, built with <paramref name="clock"/>
+    /// and <paramref name="platform"/> and the recorded seed and store, from its first scene until
+    /// the recording ends or the game quits as it did; then the world hears the quit.
+    /// </summary>
+    public void Play(World world, ReplayClock clock, FixedPlatformInfo platform)
+    {
+        Prepare(world, platform);
+        world.LoadScene(Header.Scene);
+        while (!world.QuitRequested && StepFrame(world, clock, platform))
+        {
+        }
+
+        world.Quit();
+        world.Log.Info($"Replay ended after {FramesPlayed} frames");
+    }
+
+    // The machine's facts and results read before the first frame, put in place before the first scene loads.
+    private void Prepare(World world, FixedPlatformInfo platform)
     {
         world.Results.Replay();
         while (Peek() is { } line && !line.StartsWith(SessionFormat.Frame + " ", StringComparison.Ordinal) && line != SessionFormat.End)
@@ -78,8 +98,8 @@ public sealed class SessionReplay : IDisposable
         }
     }
 
-    /// <summary>Plays the next recorded frame; false once the session is over.</summary>
-    public bool StepFrame(World world, ReplayClock clock, FixedPlatformInfo platform)
+    // Plays the next recorded frame; false once the session is over.
+    private bool StepFrame(World world, ReplayClock clock, FixedPlatformInfo platform)
     {
         var line = Take();
         if (line is null)
@@ -118,7 +138,7 @@ public sealed class SessionReplay : IDisposable
 
         // Input and application changes came before the frame; facts and results during it,
         // first read or seen in it, so they are in place before it runs.
-        var first = lineNumber - frameLines.Count;
+        var first = lineNumber - frameLines.Count + 1;
         for (var i = 0; i < frameLines.Count; i++)
         {
             var entry = Words(frameLines[i]);
@@ -137,7 +157,11 @@ public sealed class SessionReplay : IDisposable
         return true;
     }
 
-    public void Dispose() => reader.Dispose();
+    public void Dispose()
+    {
+        stream.Dispose();
+        line.Dispose();
+    }
 
     private SessionHeader ReadHeader()
     {
@@ -325,35 +349,35 @@ public sealed class SessionReplay : IDisposable
 
     private string? ReadLine()
     {
-        var builder = new StringBuilder();
+        line.SetLength(0);
         while (true)
         {
-            int c;
-            try
+            var b = stream.ReadByte();
+            if (b < 0)
             {
-                c = reader.Read();
-            }
-            catch (DecoderFallbackException)
-            {
-                throw new SessionFileException($"{name} line {lineNumber + 1}: a session file is UTF-8 text.");
+                // A last line with no end is one the game was killed while writing: it never happened.
+                CutShort |= line.Length > 0;
+                return null;
             }
 
-            if (c < 0)
+            if (b == '\n')
             {
-                return builder.Length == 0 ? null : builder.ToString();
+                try
+                {
+                    return Utf8.GetString(line.GetBuffer(), 0, (int)line.Length);
+                }
+                catch (DecoderFallbackException)
+                {
+                    throw new SessionFileException($"{name} line {lineNumber + 1}: a session file is UTF-8 text.");
+                }
             }
 
-            if (c == '\n')
+            if (line.Length == SessionFormat.LongestLine)
             {
-                return builder.ToString();
+                throw new SessionFileException($"{name} line {lineNumber + 1}: a line holds at most {SessionFormat.LongestLine} bytes.");
             }
 
-            if (builder.Length == SessionFormat.LongestLine)
-            {
-                throw new SessionFileException($"{name} line {lineNumber + 1}: a line holds at most {SessionFormat.LongestLine} characters.");
-            }
-
-            builder.Append((char)c);
+            line.WriteByte((byte)b);
         }
     }
 
