@@ -32,7 +32,7 @@ public sealed class SessionReplay : IDisposable
     /// <summary>The store as the session left it; null until the end is reached, and when the session was cut short.</summary>
     public SortedDictionary<string, object>? StoreAtEnd { get; private set; }
 
-    /// <summary>Whether the file ended before the session did (a killed game).</summary>
+    /// <summary>Whether the file ended before the session did (a killed game); its last frame is not played, as it may not be whole.</summary>
     public bool CutShort { get; private set; }
 
     public int FramesPlayed { get; private set; }
@@ -134,6 +134,13 @@ public sealed class SessionReplay : IDisposable
             }
 
             frameLines.Add(Take()!);
+        }
+
+        // The last frame of a recording that was killed may lack what was written during it.
+        if (Peek() is null)
+        {
+            CutShort = true;
+            return false;
         }
 
         // Input and application changes came before the frame; facts and results during it,

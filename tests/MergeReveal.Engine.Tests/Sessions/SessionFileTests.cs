@@ -19,12 +19,12 @@ public sealed class SessionFileTests
     [InlineData(Header + "rm -rf /\nbegin\n", "line 6: the header holds seed, zone, start, scene, option and store lines, not 'rm'")]
     [InlineData(Header + "begin\nf -1 0 540 960\n", "line 7: the frame seconds is a number from 0 to 3600, not '-1'")]
     [InlineData(Header + "begin\nf 0.016 0 0 960\n", "line 7: the screen width is a whole number from 1 to 16384, not '0'")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nd 1e30 5\n", "line 8: the position is a number from -1000000 to 1000000, not '1e30'")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nk 99999 1\n", "line 8: 99999 names no key")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nk 1 yes\n", "line 8: a switch is 1 or 0, not 'yes'")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nt Battery 1\n", "line 8: a fact is one of Platform, InternetReachability, BatteryLevel, not 'Battery'")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nt BatteryLevel 7\n", "line 8: the battery level is a number from -1 to 1, not '7'")]
-    [InlineData(Header + "begin\nf 0.016 0 540 960\nx 1\n", "line 8: a frame holds input, focus, pause, fact and result lines, not 'x 1'")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nd 1e30 5\nf 0.016 0 540 960\n", "line 8: the position is a number from -1000000 to 1000000, not '1e30'")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nk 99999 1\nf 0.016 0 540 960\n", "line 8: 99999 names no key")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nk 1 yes\nf 0.016 0 540 960\n", "line 8: a switch is 1 or 0, not 'yes'")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nt Battery 1\nf 0.016 0 540 960\n", "line 8: a fact is one of Platform, InternetReachability, BatteryLevel, not 'Battery'")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nt BatteryLevel 7\nf 0.016 0 540 960\n", "line 8: the battery level is a number from -1 to 1, not '7'")]
+    [InlineData(Header + "begin\nf 0.016 0 540 960\nx 1\nf 0.016 0 540 960\n", "line 8: a frame holds input, focus, pause, fact and result lines, not 'x 1'")]
     public void A_broken_session_file_is_refused_naming_the_line_and_the_rule(string text, string rule)
     {
         using var folder = new TempFolder();
@@ -50,11 +50,11 @@ public sealed class SessionFileTests
     }
 
     [Fact]
-    public void A_recording_cut_off_by_a_kill_plays_every_whole_frame_and_says_it_was_cut_short()
+    public void A_recording_cut_off_by_a_kill_plays_every_frame_but_the_last_and_says_it_was_cut_short()
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "killed.rec");
-        File.WriteAllText(path, Header + "begin\nf 0.5 639000000000000000 540 960\nd 10 20\nf 0.5 639000000005000000 540 960\nu 10 20\nf 0.5 6390");
+        File.WriteAllText(path, Header + "begin\nf 0.5 639000000000000000 540 960\nd 10 20\nf 0.5 639000000005000000 540 960\nu 10 20\nf 0.5 639000000010000000 540 960\na 0\nf 0.5 6390");
 
         var (replay, world) = PlayAll(path, keepWorld: true);
 
