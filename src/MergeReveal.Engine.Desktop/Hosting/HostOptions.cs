@@ -33,6 +33,12 @@ public sealed record HostOptions
     /// <summary>The address of the remote settings document, instead of the game's own.</summary>
     public Uri? ConfigUrl { get; init; }
 
+    /// <summary>Where the session is written down for a replay: seed, clock and every input.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded session to play back headless, ending in the same store.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
@@ -49,6 +55,8 @@ public sealed record HostOptions
           --autoplay            the game plays itself with the pointer
           --bundles-url URL     fetch the remote levels' bundles below URL instead of serving them locally
           --config-url URL      fetch the remote settings document from URL instead of serving it locally
+          --record FILE         write the session (seed, clock, every input) to FILE for a replay
+          --replay FILE         play a recorded session back headless and compare the store it ends in
           --help                show this text
         """;
 }

@@ -71,6 +71,12 @@ public static class HostOptionsParser
                 case "--config-url":
                     options = options with { ConfigUrl = ConfigUrl($"The option {name}", Value()) };
                     break;
+                case "--record":
+                    options = options with { RecordPath = NonEmpty(name, Value()) };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = NonEmpty(name, Value()) };
+                    break;
                 case "--headless":
                     NoValue();
                     options = options with { Headless = true };
@@ -93,7 +99,22 @@ public static class HostOptionsParser
             throw new HostOptionsException("The option --screenshot needs the window, so it cannot be used with --headless.");
         }
 
-        return options;
+        return options.ReplayPath is null ? options : ForReplay(options, seen);
+    }
+
+    // A recording fixes the seed, the clock, the first scene and every input: nothing may add to them.
+    private static HostOptions ForReplay(HostOptions options, HashSet<string> given)
+    {
+        string[] fixedByRecording = ["--record", "--autoplay", "--seed", "--frame-time", "--scene", "--screenshot", "--bundles-url", "--config-url"];
+        foreach (var option in fixedByRecording)
+        {
+            if (given.Contains(option))
+            {
+                throw new HostOptionsException($"The option {option} cannot be used with --replay: the recording holds what the session ran with.");
+            }
+        }
+
+        return options with { Headless = true };
     }
 
     private static (string Name, string? Value) Split(string arg)

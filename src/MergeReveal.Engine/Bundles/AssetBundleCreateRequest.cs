@@ -9,6 +9,9 @@ public sealed class AssetBundleCreateRequest : CustomYieldInstruction
 {
     private Outcome? finished;
     private Outcome? observed;
+    private ResultGate? gate;
+    private Func<bool>? opened;
+    private int ticket;
 
     private AssetBundleCreateRequest()
     {
@@ -26,7 +29,9 @@ public sealed class AssetBundleCreateRequest : CustomYieldInstruction
 
     internal static AssetBundleCreateRequest Start(byte[] binary, AssetBundleLimits limits)
     {
-        var request = new AssetBundleCreateRequest();
+        var request = new AssetBundleCreateRequest { gate = World.CurrentOrNull?.Results };
+        request.opened = () => Volatile.Read(ref request.finished) is not null;
+        request.ticket = request.gate?.Issue() ?? 0;
         _ = Task.Run(() => request.Open(binary, limits));
         return request;
     }
@@ -47,7 +52,15 @@ public sealed class AssetBundleCreateRequest : CustomYieldInstruction
         Volatile.Write(ref finished, outcome);
     }
 
-    private Outcome? Observe() => observed ??= Volatile.Read(ref finished);
+    private Outcome? Observe()
+    {
+        if (observed is null && (gate is null ? Volatile.Read(ref finished) is not null : gate.Arrived(ticket, opened!)))
+        {
+            observed = Volatile.Read(ref finished);
+        }
+
+        return observed;
+    }
 
     private sealed record Outcome(AssetBundle? Bundle, string? Error);
 }

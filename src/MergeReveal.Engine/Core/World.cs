@@ -62,6 +62,20 @@ public sealed class World : IDisposable
 
     internal BehaviourLists Behaviours { get; } = new();
 
+    /// <summary>When the results of background tasks are first seen.</summary>
+    public ResultGate Results { get; } = new();
+
+    /// <summary>Hears what enters the world from outside, while a session is recorded.</summary>
+    public ISessionListener? Session
+    {
+        get => Input.Listener;
+        set
+        {
+            Input.Listener = value;
+            Results.Listener = value;
+        }
+    }
+
     /// <summary>Drawing of the finished frame, set by the desktop back end.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -115,6 +129,7 @@ public sealed class World : IDisposable
         MakeCurrent();
         Time.BeginFrame(frameSeconds);
         Clock.Advance(frameSeconds);
+        Session?.FrameStarting(this, frameSeconds);
         Input.BeginFrame();
         // Systems installed during the frame (a first animator, canvas or sound) join at once.
         for (var i = 0; i < systems.Count; i++)
@@ -173,12 +188,14 @@ public sealed class World : IDisposable
     public void SetPaused(bool paused)
     {
         IsPaused = paused;
+        Session?.ApplicationChanged(ApplicationChange.Pause, paused);
         Broadcast(Callback.OnApplicationPause, paused);
     }
 
     public void SetFocused(bool focused)
     {
         IsFocused = focused;
+        Session?.ApplicationChanged(ApplicationChange.Focus, focused);
         Broadcast(Callback.OnApplicationFocus, focused);
     }
 

@@ -31,13 +31,29 @@ public sealed class InputState
     /// <summary>Set by the interface's event system when the press of this frame went to an interface element.</summary>
     public bool PressTakenByInterface { get; set; }
 
-    public void MovePointer(Vector2 screenPosition) => pointerEvents.Enqueue(new PointerEvent(screenPosition, null));
+    public void MovePointer(Vector2 screenPosition)
+    {
+        Heard(new InputEvent(InputEventKind.PointerMove, screenPosition));
+        pointerEvents.Enqueue(new PointerEvent(screenPosition, null));
+    }
 
-    public void PressPointer(Vector2 screenPosition) => pointerEvents.Enqueue(new PointerEvent(screenPosition, true));
+    public void PressPointer(Vector2 screenPosition)
+    {
+        Heard(new InputEvent(InputEventKind.PointerPress, screenPosition));
+        pointerEvents.Enqueue(new PointerEvent(screenPosition, true));
+    }
 
-    public void ReleasePointer(Vector2 screenPosition) => pointerEvents.Enqueue(new PointerEvent(screenPosition, false));
+    public void ReleasePointer(Vector2 screenPosition)
+    {
+        Heard(new InputEvent(InputEventKind.PointerRelease, screenPosition));
+        pointerEvents.Enqueue(new PointerEvent(screenPosition, false));
+    }
 
-    public void Scroll(Vector2 delta) => pendingScroll += delta;
+    public void Scroll(Vector2 delta)
+    {
+        Heard(new InputEvent(InputEventKind.Scroll, delta));
+        pendingScroll += delta;
+    }
 
     /// <summary>The first gamepad's left stick this frame, each axis in [-1, 1], y up.</summary>
     public Vector2 GamepadStick { get; private set; }
@@ -48,7 +64,11 @@ public sealed class InputState
     /// <summary>The gamepad buttons held down now.</summary>
     public IEnumerable<GamepadButton> GamepadButtonsHeld => padButtons.Held;
 
-    public void SetKey(KeyCode key, bool pressed) => keys.Set(key, pressed);
+    public void SetKey(KeyCode key, bool pressed)
+    {
+        Heard(new InputEvent(InputEventKind.Key, Vector2.Zero, (int)key, pressed));
+        keys.Set(key, pressed);
+    }
 
     public bool GetKey(KeyCode key) => keys.IsHeld(key);
 
@@ -56,16 +76,27 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => keys.WentUp(key);
 
-    public void SetGamepadButton(GamepadButton button, bool pressed) => padButtons.Set(button, pressed);
+    public void SetGamepadButton(GamepadButton button, bool pressed)
+    {
+        Heard(new InputEvent(InputEventKind.GamepadButton, Vector2.Zero, (int)button, pressed));
+        padButtons.Set(button, pressed);
+    }
 
     /// <summary>Sets where the left stick stands from the next frame on; each axis is clamped to [-1, 1].</summary>
-    public void SetGamepadStick(Vector2 stick) => pendingStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    public void SetGamepadStick(Vector2 stick)
+    {
+        Heard(new InputEvent(InputEventKind.GamepadStick, stick));
+        pendingStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    }
 
     public bool GetGamepadButton(GamepadButton button) => padButtons.IsHeld(button);
 
     public bool GetGamepadButtonDown(GamepadButton button) => padButtons.WentDown(button);
 
     public bool GetGamepadButtonUp(GamepadButton button) => padButtons.WentUp(button);
+
+    /// <summary>Hears every change fed here, for a recorded session.</summary>
+    internal ISessionListener? Listener { get; set; }
 
     internal void BeginFrame()
     {
@@ -99,6 +130,8 @@ public sealed class InputState
         padButtons.BeginFrame();
         GamepadStick = pendingStick;
     }
+
+    private void Heard(in InputEvent change) => Listener?.InputFed(change);
 
     private readonly record struct PointerEvent(Vector2 Position, bool? Pressed);
 }

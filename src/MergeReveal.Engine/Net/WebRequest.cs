@@ -17,6 +17,9 @@ public sealed class WebRequest : IDisposable
     private int timeoutSeconds = DefaultTimeoutSeconds;
     private long maxBytes = DefaultMaxResponseBytes;
     private WebFetch? fetch;
+    private ResultGate? gate;
+    private Func<bool>? fetchDone;
+    private int ticket;
     private WebOutcome? outcome;
     private string? decodedText;
     private bool sent;
@@ -102,7 +105,13 @@ public sealed class WebRequest : IDisposable
         if (outcome is null)
         {
             if (WebAddress.TryParse(url, out var uri))
-                fetch = WebFetch.Start(uri, timeoutSeconds, maxBytes, decodesBundle);
+            {
+                var started = WebFetch.Start(uri, timeoutSeconds, maxBytes, decodesBundle);
+                fetch = started;
+                fetchDone = () => started.Finished is not null;
+                gate = World.CurrentOrNull?.Results;
+                ticket = gate?.Issue() ?? 0;
+            }
             else
                 outcome = WebOutcome.Failed(
                     WebRequestResult.ConnectionError,
@@ -136,7 +145,7 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     private WebOutcome? Observe()
     {
-        if (fetch?.Finished is { } finished)
+        if (fetch is { } running && (gate is null || gate.Arrived(ticket, fetchDone!)) && running.Finished is { } finished)
         {
             outcome ??= finished;
             fetch.Release();

@@ -27,6 +27,9 @@ public interface IPreferenceStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>A copy of every key with its value (an int, float or string), in key order.</summary>
+    SortedDictionary<string, object> Snapshot();
+
     /// <summary>
     /// Holds the writes made until the returned scope is disposed and keeps them on disk all
     /// together or not at all (the keys of one win, say).

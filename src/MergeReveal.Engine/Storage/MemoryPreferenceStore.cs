@@ -24,6 +24,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => values.Remove(key);
 
+    public SortedDictionary<string, object> Snapshot() => new(values, StringComparer.Ordinal);
+
     public void DeleteAll() => values.Clear();
 
     public void Dispose()

@@ -111,6 +111,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         SaveUnlessKeptTogether();
     }
 
+    public SortedDictionary<string, object> Snapshot() => new(values, StringComparer.Ordinal);
+
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -46,6 +46,13 @@ public sealed class HostOptionsParserTests
         Assert.True(HostOptionsParser.Parse(["-h"]).ShowHelp);
     }
 
+    [Fact]
+    public void A_replay_runs_headless_into_the_data_folder_named_and_a_recording_goes_beside_any_run()
+    {
+        Assert.Equal(new HostOptions { ReplayPath = "s.rec", Headless = true, DataDirectory = "/tmp/r" }, HostOptionsParser.Parse(["--replay", "s.rec", "--data-dir", "/tmp/r"]));
+        Assert.Equal(new HostOptions { RecordPath = "s.rec", Autoplay = true, Seed = 3 }, HostOptionsParser.Parse(["--record=s.rec", "--autoplay", "--seed", "3"]));
+    }
+
     [Theory]
     [InlineData(new[] { "--frames" }, "The option --frames needs a value.")]
     [InlineData(new[] { "--frames", "--headless" }, "The option --frames needs a value.")]
@@ -67,6 +74,9 @@ public sealed class HostOptionsParserTests
     [InlineData(new[] { "--config-url", "ftp://cdn.example/settings.json" }, "The option --config-url needs an http or https address, not 'ftp://cdn.example/settings.json'.")]
     [InlineData(new[] { "Showcase" }, "Unexpected argument 'Showcase': options start with --. Run with --help for the options.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "The option --screenshot needs the window, so it cannot be used with --headless.")]
+    [InlineData(new[] { "--replay", "s.rec", "--autoplay" }, "The option --autoplay cannot be used with --replay: the recording holds what the session ran with.")]
+    [InlineData(new[] { "--replay", "s.rec", "--seed", "4" }, "The option --seed cannot be used with --replay: the recording holds what the session ran with.")]
+    [InlineData(new[] { "--replay", "s.rec", "--record", "t.rec" }, "The option --record cannot be used with --replay: the recording holds what the session ran with.")]
     public void A_command_line_that_cannot_run_is_refused_with_the_option_and_the_rule(string[] args, string message)
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptionsParser.Parse(args));

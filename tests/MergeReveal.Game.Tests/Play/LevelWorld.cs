@@ -30,6 +30,7 @@ internal sealed class LevelWorld : GameTestWorld
     /// <param name="store">The saves of an earlier run, for a game started again; by default empty ones.</param>
     /// <param name="remoteSettings">The remote settings document the publisher SDK holds; none gives the default settings.</param>
     /// <param name="services">Installs publisher services of the test's own before the game boots.</param>
+    /// <param name="beforeBoot">Sees the world once its scenes are registered, before the first one loads.</param>
     public LevelWorld(
         string contentRoot,
         int seed = 7,
@@ -38,8 +39,9 @@ internal sealed class LevelWorld : GameTestWorld
         RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
         IPreferenceStore? store = null,
         string? remoteSettings = null,
-        Action<PublisherServices>? services = null)
-        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services)
+        Action<PublisherServices>? services = null,
+        Action<World>? beforeBoot = null)
+        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services, beforeBoot)
     {
     }
 
@@ -48,8 +50,14 @@ internal sealed class LevelWorld : GameTestWorld
         : this(content.Root, store: store) => ownedContent = content;
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
-    public LevelWorld(FixtureContent content, int seed = 7, Action<IPreferenceStore>? preferences = null, string? remoteSettings = null, Action<PublisherServices>? services = null)
-        : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services) => ownedContent = content;
+    public LevelWorld(
+        FixtureContent content,
+        int seed = 7,
+        Action<IPreferenceStore>? preferences = null,
+        string? remoteSettings = null,
+        Action<PublisherServices>? services = null,
+        Action<World>? beforeBoot = null)
+        : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services, beforeBoot: beforeBoot) => ownedContent = content;
 
     private LevelWorld(
         IPreferenceStore store,
@@ -59,7 +67,8 @@ internal sealed class LevelWorld : GameTestWorld
         Uri? bundles,
         RuntimePlatform platform,
         string? remoteSettings,
-        Action<PublisherServices>? services)
+        Action<PublisherServices>? services,
+        Action<World>? beforeBoot)
         : base(new GameTestWorldOptions
         {
             Seed = seed,
@@ -77,6 +86,7 @@ internal sealed class LevelWorld : GameTestWorld
                 }
 
                 services?.Invoke(PublisherServices.Current);
+                beforeBoot?.Invoke(world);
             },
             FirstScene = SceneNames.Boot,
         })
@@ -315,6 +325,8 @@ internal sealed class LevelWorld : GameTestWorld
         public void DeleteKey(string key) => Record(key, () => store.DeleteKey(key));
 
         public void DeleteAll() => Record("*", store.DeleteAll);
+
+        public SortedDictionary<string, object> Snapshot() => store.Snapshot();
 
         public void Dispose() => store.Dispose();
 
