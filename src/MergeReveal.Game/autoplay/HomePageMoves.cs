@@ -59,7 +59,7 @@ public static class HomePageMoves
             return Cell(classicGrid, nextFree);
         }
 
-        var finished = Enumerable.Range(0, free.Count).Where(i => settings.LoadLevelStatus(free[i], StringsSettings.Locked) >= StringsSettings.Completed).ToList();
+        var finished = Enumerable.Range(0, free.Count).Where(i => StatusOf(settings, free[i]) >= StringsSettings.Completed).ToList();
         return finished.Count == 0 ? null : Cell(classicGrid, finished[replays % finished.Count]);
     }
 
@@ -87,7 +87,7 @@ public static class HomePageMoves
         var highest = PlayerPrefs.GetInt(settings.highestLevelBeaten, -1);
         for (var i = 0; i < free.Count; i++)
         {
-            var status = settings.LoadLevelStatus(free[i], StringsSettings.Locked);
+            var status = StatusOf(settings, free[i]);
             if (status < StringsSettings.Completed && (status >= StringsSettings.Unlocked || i == highest + 1))
             {
                 return i;
@@ -102,9 +102,14 @@ public static class HomePageMoves
     {
         var premium = PremiumLevels();
         var coins = CurrencyManager.Instance?.currency ?? 0f;
-        return premium.FirstOrDefault(l => settings.LoadLevelStatus(l, StringsSettings.Locked) is >= StringsSettings.Unlocked and < StringsSettings.Completed)
-            ?? premium.Where(l => settings.LoadLevelStatus(l, StringsSettings.Locked) < StringsSettings.Unlocked && l.price <= coins).MinBy(l => l.price);
+        return premium.FirstOrDefault(l => StatusOf(settings, l) is >= StringsSettings.Unlocked and < StringsSettings.Completed)
+            ?? premium.Where(l => StatusOf(settings, l) < StringsSettings.Unlocked && l.price <= coins).MinBy(l => l.price);
     }
+
+    // The bot only looks: a level with no status yet reads as locked without one being written,
+    // so a session played by the bot replays from its input alone.
+    private static float StatusOf(StringsSettings settings, GameLevelData level) =>
+        settings.HasLevelStatus(level) ? settings.LoadLevelStatus(level) : StringsSettings.Locked;
 
     /// <summary>The premium levels in the order of their grid.</summary>
     private static List<GameLevelData> PremiumLevels() => [.. (GameLevelsController.Instance?.gameLevels ?? []).Where(l => l.isPaid)];
