@@ -17,7 +17,7 @@ public sealed class FocusOrderTests
 
         keys.Tap(KeyCode.Tab);
         var walked = new List<string>();
-        for (var i = 0; i < 19; i++)
+        for (var i = 0; i < 21; i++)
         {
             walked.Add(Describe(KeyPlayer.Focused));
             keys.Tap(KeyCode.Tab);
@@ -25,7 +25,7 @@ public sealed class FocusOrderTests
 
         Assert.Equal(
             [
-                "Settings Button", "Energy Bar", "Shop", "Face", "Calendar Button", "Open", "Closed", "Goals Button",
+                "Settings Button", "Energy Bar", "Shop", "Face", "Calendar Button", "Chain Book Button", "Open", "Closed", "Gallery Button", "Goals Button",
                 "level 0", "level 1", "level 2", "level 3", "level 4", "level 5", "level 6", "level 7", "level 8",
                 "Buy Inactive", "Settings Button",
             ],
@@ -67,7 +67,7 @@ public sealed class FocusOrderTests
 
         // Up from the top row leaves the grid for the button right above its first card.
         keys.Tap(KeyCode.UpArrow);
-        Assert.Equal("Calendar Button", Describe(KeyPlayer.Focused));
+        Assert.Equal("Chain Book Button", Describe(KeyPlayer.Focused));
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public sealed class FocusOrderTests
 
         // The focus left behind under the panel's veil comes to the card's first control.
         var walked = new List<string>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 9; i++)
         {
             walked.Add(Describe(KeyPlayer.Focused));
             keys.Tap(KeyCode.Tab);
         }
 
-        Assert.Equal(["Shop", "Close", "Switch Music", "Switch SFX", "Switch Vibration", "Rate", "Privacy", "Shop"], walked);
+        Assert.Equal(["Shop", "Close", "Switch Music", "Switch SFX", "Switch Vibration", "Comfort", "Rate", "Privacy", "Shop"], walked);
 
         var music = PlayerPrefs.GetInt("Toggle_Music", 1);
         keys.Tap(KeyCode.Tab);

@@ -114,13 +114,16 @@ internal sealed record TestLevel(string Name, int Width, int Height, params stri
     public const float StageRowSpacing = 1.35f;
     public const float FirstRowY = 2f;
 
+    /// <summary>Rows that fit inside the picture; later stages stand on them again.</summary>
+    public const int Rows = 4;
+
     public bool Flipped { get; init; }
 
     public bool Paid { get; init; }
 
     /// <summary>Where silhouette <paramref name="index"/> of stage <paramref name="stage"/> stands, from the picture's centre.</summary>
     public static Vector2 SilhouettePosition(int stage, int index) =>
-        new(-2.1f + (SilhouetteSpacing * index), FirstRowY - (StageRowSpacing * stage));
+        new(-2.1f + (SilhouetteSpacing * index), FirstRowY - (StageRowSpacing * (stage % Rows)));
 
     public string ToJson()
     {

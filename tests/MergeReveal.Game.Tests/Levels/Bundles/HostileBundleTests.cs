@@ -32,7 +32,7 @@ public sealed partial class HostileBundleTests(ITestOutputHelper output)
         ["image of 100000 x 100000 pixels"] = (h => h.Serve(PathOf(Snow), HugeBackground()), "image 'art/backgrounds/snow.png' is 100000x100000 pixels"),
         ["lone surrogate in the picture"] = (
             h => h.Serve(PathOf(Snow), TestBundles.PictureEdited(Shipped(Snow), Snow, json => json.Replace("\"wants\": \"", "\"wants\": \"\\ud800", StringComparison.Ordinal))),
-            "stages[0].silhouettes[1].wants: must be valid Unicode text (no invalid UTF-8 and no lone surrogate escape such as \\ud800) (and 3 more)"),
+            "stages[0].silhouettes[1].wants: must be valid Unicode text (no invalid UTF-8 and no lone surrogate escape such as \\ud800) (and 6 more)"),
         ["silhouette far off the picture"] = (
             h => h.Serve(PathOf(Snow), TestBundles.PictureEdited(Shipped(Snow), Snow, json => FirstPosition().Replace(json, "\"position\": [1e30, 0]", 1))),
             "must lie inside the picture"),
