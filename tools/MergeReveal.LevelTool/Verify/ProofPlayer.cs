@@ -12,6 +12,9 @@ namespace MergeReveal.LevelTool.Verify;
 public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
 {
     private const int DragFrames = 8;
+
+    /// <summary>Frames more the finger may take to bring the piece onto its target once the drag has run its course.</summary>
+    private const int SteerFrames = 4;
     private const int FramesPerDot = 4;
 
     /// <summary>Longer than a piece's flight into a silhouette and a merged piece's growth.</summary>
@@ -82,13 +85,18 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
             return false;
         }
 
-        var to = proof.ScreenOf(move.To);
-        for (var i = 1; i <= DragFrames; i++)
+        // The piece itself is steered to the target, not the finger: a wanted piece floats above
+        // the finger, and the camera follows a long drag, so a fixed screen point would miss.
+        var pointer = from;
+        var start = move.Piece.transform.position;
+        for (var i = 1; i <= DragFrames + SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
         {
-            proof.Driver.MoveTo(Vector2.Lerp(from, to, i / (float)DragFrames));
+            var aim = Vector3.Lerp(start, move.To, Math.Min(1f, i / (float)DragFrames));
+            pointer += proof.ScreenOf(aim) - proof.ScreenOf(move.Piece.transform.position);
+            proof.Driver.MoveTo(pointer);
         }
 
-        proof.Driver.Release(to);
+        proof.Driver.Release(pointer);
         proof.Driver.StepSeconds(SettleSeconds);
         return true;
     }
