@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using MergeReveal.Engine;
 using Raylib_cs;
 using Texture2D = MergeReveal.Engine.Texture2D;
 
@@ -18,22 +17,9 @@ public sealed class BareSpriteLoop : IDisposable
     private readonly Vector2 half;
     private int frame;
 
-    public unsafe BareSpriteLoop(Texture2D texture, IReadOnlyList<Vector2> homes, Func<int, float, Vector2> offset)
+    public BareSpriteLoop(Texture2D texture, IReadOnlyList<Vector2> homes, Func<int, float, Vector2> offset)
     {
-        var pixels = texture.Rgba.ToArray();
-        fixed (byte* data = pixels)
-        {
-            gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        }
-
-        // Sampled as the renderer samples the same texture, so both draw the same pixels.
-        var point = texture.filterMode == FilterMode.Point;
-        if (!point)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-        }
-
-        Raylib.SetTextureFilter(gpu, point ? TextureFilter.Point : TextureFilter.Trilinear);
+        gpu = BareTexture.Upload(texture);
         this.homes = homes;
         this.offset = offset;
         positions = new Vector2[homes.Count];

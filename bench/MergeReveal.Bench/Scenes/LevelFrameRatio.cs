@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using MergeReveal.Bench.Desktop;
 using MergeReveal.Desktop;
 using MergeReveal.Engine;
 using MergeReveal.Engine.Desktop.Display;
@@ -173,26 +174,14 @@ internal sealed class LevelFrameRatio : IFrameProbe
             }
         }
 
-        private unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
+        private Raylib_cs.Texture2D Upload(Texture2D texture)
         {
             if (uploaded.TryGetValue(texture.Id, out var gpu))
             {
                 return gpu;
             }
 
-            var pixels = texture.Rgba.ToArray();
-            fixed (byte* data = pixels)
-            {
-                gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-
-            var point = texture.filterMode == FilterMode.Point;
-            if (!point)
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-            }
-
-            Raylib.SetTextureFilter(gpu, point ? TextureFilter.Point : TextureFilter.Trilinear);
+            gpu = BareTexture.Upload(texture);
             uploaded[texture.Id] = gpu;
             return gpu;
         }

@@ -15,12 +15,15 @@ internal sealed class LiveList<T, TSlot>
     where T : class
     where TSlot : ISlotOf<T>
 {
-    private T?[] items = new T?[16];
+    private T?[] items = [];
     private int count;
     private int holes;
 
     /// <summary>The number of places, holes included; a walk reads places 0 to Count - 1.</summary>
     public int Count => count;
+
+    /// <summary>The places left empty by removals since the last <see cref="Compact"/>.</summary>
+    public int Holes => holes;
 
     public T? this[int index] => items[index];
 
@@ -28,7 +31,7 @@ internal sealed class LiveList<T, TSlot>
     {
         if (count == items.Length)
         {
-            Array.Resize(ref items, count * 2);
+            Array.Resize(ref items, Math.Max(4, count * 2));
         }
 
         TSlot.Slot(item) = count;
@@ -45,6 +48,22 @@ internal sealed class LiveList<T, TSlot>
         }
 
         slot = -1;
+    }
+
+    /// <summary>Puts <paramref name="item"/> (not in the list) at <paramref name="index"/>, clamped to the ends; closes the holes first.</summary>
+    public void Insert(int index, T item)
+    {
+        Compact();
+        Add(item);
+        var at = Math.Clamp(index, 0, count - 1);
+        for (var i = count - 1; i > at; i--)
+        {
+            items[i] = items[i - 1];
+            TSlot.Slot(items[i]!) = i;
+        }
+
+        items[at] = item;
+        TSlot.Slot(item) = at;
     }
 
     /// <summary>Empties the list; the items' remembered places no longer match and are ignored.</summary>

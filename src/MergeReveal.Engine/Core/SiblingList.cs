@@ -12,12 +12,10 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
     where T : class
     where TSlot : ISlotOf<T>
 {
-    private T?[] items = [];
-    private int count;
-    private int holes;
+    private readonly LiveList<T, TSlot> places = new();
     private int walks;
 
-    public int Count => count - holes;
+    public int Count => places.Count - places.Holes;
 
     public T this[int index]
     {
@@ -29,32 +27,16 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
             }
 
             Settle();
-            return holes == 0 ? items[index]! : NthLive(index);
+            return places.Holes == 0 ? places[index]! : NthLive(index);
         }
     }
 
-    public void Add(T item)
-    {
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, Math.Max(4, count * 2));
-        }
-
-        TSlot.Slot(item) = count;
-        items[count++] = item;
-    }
+    public void Add(T item) => places.Add(item);
 
     public void Remove(T item)
     {
-        ref var slot = ref TSlot.Slot(item);
-        if ((uint)slot < (uint)count && items[slot] == item)
-        {
-            items[slot] = null;
-            holes++;
-        }
-
-        slot = -1;
-        if (holes * 2 > count)
+        places.Remove(item);
+        if (places.Holes * 2 > places.Count)
         {
             Settle();
         }
@@ -64,13 +46,13 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
     public int IndexOf(T item)
     {
         var slot = TSlot.Slot(item);
-        if ((uint)slot >= (uint)count || items[slot] != item)
+        if ((uint)slot >= (uint)places.Count || places[slot] != item)
         {
             return -1;
         }
 
         Settle();
-        return holes == 0 ? TSlot.Slot(item) : LiveBefore(slot);
+        return places.Holes == 0 ? TSlot.Slot(item) : LiveBefore(slot);
     }
 
     /// <summary>Puts <paramref name="item"/> (not in the list) at <paramref name="index"/>, clamped to the ends.</summary>
@@ -81,17 +63,7 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
             throw new InvalidOperationException("The siblings cannot be reordered while they are being walked.");
         }
 
-        Settle();
-        Add(item);
-        var at = Math.Clamp(index, 0, count - 1);
-        for (var i = count - 1; i > at; i--)
-        {
-            items[i] = items[i - 1];
-            TSlot.Slot(items[i]!) = i;
-        }
-
-        items[at] = item;
-        TSlot.Slot(item) = at;
+        places.Insert(index, item);
     }
 
     public Enumerator GetEnumerator() => new(this);
@@ -103,36 +75,17 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
     /// <summary>Closes the holes, keeping the order, unless a walk is under way.</summary>
     private void Settle()
     {
-        if (holes == 0 || walks > 0)
+        if (walks == 0)
         {
-            return;
+            places.Compact();
         }
-
-        var kept = 0;
-        for (var i = 0; i < count; i++)
-        {
-            if (items[i] is { } item)
-            {
-                if (kept != i)
-                {
-                    items[kept] = item;
-                    TSlot.Slot(item) = kept;
-                }
-
-                kept++;
-            }
-        }
-
-        Array.Clear(items, kept, count - kept);
-        count = kept;
-        holes = 0;
     }
 
     private T NthLive(int index)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < places.Count; i++)
         {
-            if (items[i] is { } item && index-- == 0)
+            if (places[i] is { } item && index-- == 0)
             {
                 return item;
             }
@@ -146,7 +99,7 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
         var live = 0;
         for (var i = 0; i < slot; i++)
         {
-            if (items[i] is not null)
+            if (places[i] is not null)
             {
                 live++;
             }
@@ -177,9 +130,9 @@ internal sealed class SiblingList<T, TSlot> : IReadOnlyList<T>
 
         public bool MoveNext()
         {
-            while (++index < list.count)
+            while (++index < list.places.Count)
             {
-                if (list.items[index] is { } item)
+                if (list.places[index] is { } item)
                 {
                     Current = item;
                     return true;
