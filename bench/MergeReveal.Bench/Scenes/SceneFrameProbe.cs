@@ -6,10 +6,12 @@ namespace MergeReveal.Bench.Scenes;
 
 /// <summary>
 /// Keeps every frame's allocated bytes and time under the phase the player saw, and the
-/// process's resident memory once a second. A phase's first frames (it is being built, its
-/// textures uploaded) count towards its slowest frame but not towards its steady figures.
+/// process's resident memory once a second, split into managed and native at its highest reading.
+/// On the last frame, before the game lets go of its scene, a full collection shows what the
+/// managed heap holds alive. A phase's first frames (it is being built, its textures uploaded)
+/// count towards its slowest frame but not towards its steady figures.
 /// </summary>
-internal sealed class SceneFrameProbe : IFrameProbe
+internal sealed class SceneFrameProbe(int lastFrame) : IFrameProbe
 {
     public const int SettlingFrames = 60;
     private const int FramesPerMemoryReading = 60;
@@ -20,7 +22,11 @@ internal sealed class SceneFrameProbe : IFrameProbe
 
     public Dictionary<string, PhaseFrames> Phases { get; } = new(StringComparer.Ordinal);
 
-    public long PeakResidentBytes { get; private set; }
+    /// <summary>The memory split at the highest resident reading.</summary>
+    public MemorySplit AtPeak { get; private set; }
+
+    /// <summary>The memory split after a full collection on the last frame.</summary>
+    public MemorySplit LiveAtEnd { get; private set; }
 
     public int SlowFrames { get; private set; }
 
@@ -48,9 +54,14 @@ internal sealed class SceneFrameProbe : IFrameProbe
             SlowFrames++;
         }
 
-        if (frames++ % FramesPerMemoryReading == 0)
+        if (frames++ % FramesPerMemoryReading == 0 && MemorySplit.Now() is var split && split.Resident > AtPeak.Resident)
         {
-            PeakResidentBytes = Math.Max(PeakResidentBytes, ResidentMemory.Current());
+            AtPeak = split;
+        }
+
+        if (frames == lastFrame)
+        {
+            LiveAtEnd = MemorySplit.AfterFullCollection();
         }
     }
 }

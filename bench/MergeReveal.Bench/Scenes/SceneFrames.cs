@@ -20,7 +20,7 @@ internal static class SceneFrames
         var seconds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 180;
         var seed = args.Length > 1 ? args[1] : "1";
         var data = Directory.CreateTempSubdirectory("merge-reveal-scenes-").FullName;
-        var probe = new SceneFrameProbe();
+        var probe = new SceneFrameProbe(seconds * FramesPerSecond);
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         try
         {
@@ -50,8 +50,9 @@ internal static class SceneFrames
 
         Console.WriteLine($"frames: {probe.Frames}, over 50 ms: {probe.SlowFrames}");
         Console.WriteLine($"collections gen0/gen1/gen2: {GC.CollectionCount(0) - before.Item1}/{GC.CollectionCount(1) - before.Item2}/{GC.CollectionCount(2) - before.Item3}");
-        var heap = GC.GetGCMemoryInfo();
-        Console.WriteLine($"resident memory: peak {ResidentMemory.Peak() / 1048576.0:0} MB (highest reading {probe.PeakResidentBytes / 1048576.0:0} MB); managed heap at the end {heap.HeapSizeBytes / 1048576.0:0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0} MB");
+        Console.WriteLine($"resident memory: peak {ResidentMemory.Peak() / 1048576.0:0} MB");
+        Console.WriteLine($"at the highest reading: {probe.AtPeak}");
+        Console.WriteLine($"alive on the last frame: {probe.LiveAtEnd}");
     }
 
     private static T Percentile<T>(List<T> sorted, double share)

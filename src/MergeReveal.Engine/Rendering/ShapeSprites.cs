@@ -2,7 +2,8 @@ namespace MergeReveal.Engine;
 
 /// <summary>
 /// Soft, anti-aliased shapes drawn into textures: rounded panels, circles and rings for the
-/// interface and the board. Each shape is made once per world and size, then shared.
+/// interface and the board. Each shape is made once per world and size, then shared; its pixels
+/// are drawn when first needed and again after the back end let them go.
 /// </summary>
 public sealed class ShapeSprites
 {
@@ -22,6 +23,28 @@ public sealed class ShapeSprites
                 RoundedRectCoverage(x, y, width, height, radius),
                 1f - RoundedRectCoverage(x - thickness, y - thickness, width - (2 * thickness), height - (2 * thickness), Math.Max(radius - thickness, 0))));
 
+    /// <summary>
+    /// A white rounded rectangle for interface panels of any size: the corners of
+    /// <paramref name="radius"/> around a two-pixel middle, which an image stretches between its
+    /// unstretched edges. It looks like <see cref="RoundedRect"/> made at the panel's size, for a
+    /// few kilobytes at any size.
+    /// </summary>
+    public Sprite RoundedPanel(int radius)
+    {
+        radius = Math.Max(radius, 0);
+        var key = ("panel", radius, 0, 0, 0);
+        if (made.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+
+        var side = (2 * radius) + 2;
+        var texture = Texture2D.Drawn(side, side, () => Draw(side, side, (x, y) => RoundedRectCoverage(x, y, side, side, radius)), $"panel r{radius}");
+        sprite = Sprite.Create(texture, new Rect(0f, 0f, side, side), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius));
+        made[key] = sprite;
+        return sprite;
+    }
+
     public Sprite Circle(int diameter, float pixelsPerUnit = 100f) =>
         RoundedRect(diameter, diameter, diameter / 2, pixelsPerUnit);
 
@@ -39,6 +62,15 @@ public sealed class ShapeSprites
             return sprite;
         }
 
+        var name = $"{source.texture.name} cut {width}x{height}";
+        var cut = Texture2D.Drawn(width, height, () => Cut(source, width, height, radius), name);
+        sprite = Sprite.Create(cut, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        cuts[key] = sprite;
+        return sprite;
+    }
+
+    private static byte[] Cut(Sprite source, int width, int height, int radius)
+    {
         var pixels = new byte[width * height * 4];
         var area = source.rect;
         var scale = MathF.Max(width / area.width, height / area.height);
@@ -61,10 +93,11 @@ public sealed class ShapeSprites
             }
         }
 
-        var cut = new Texture2D(width, height, pixels) { name = $"{texture.name} cut {width}x{height}" };
-        sprite = Sprite.Create(cut, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
-        cuts[key] = sprite;
-        return sprite;
+        // Often the cut is all that shows of a picture (a level's background on its card): decoding
+        // it again when it is wanted whole costs less than holding its pixels for the whole run.
+        texture.ReleasePixels();
+
+        return pixels;
     }
 
     /// <summary>The mean of the texture pixels whose centres lie in the square of side <paramref name="size"/> at (x, y), y up.</summary>
@@ -100,19 +133,28 @@ public sealed class ShapeSprites
             return sprite;
         }
 
-        var texture = new Texture2D(key.W, key.H) { name = $"{key.Kind} {key.W}x{key.H}" };
-        for (var y = 0; y < key.H; y++)
+        var (width, height) = (key.W, key.H);
+        var texture = Texture2D.Drawn(width, height, () => Draw(width, height, coverage), $"{key.Kind} {width}x{height}");
+        sprite = Sprite.Create(texture, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        made[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>White pixels (rows from the top) whose alpha is the shape's coverage of each pixel, y up.</summary>
+    private static byte[] Draw(int width, int height, Func<float, float, float> coverage)
+    {
+        var pixels = new byte[width * height * 4];
+        pixels.AsSpan().Fill(byte.MaxValue);
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < key.W; x++)
+            var row = (height - 1 - y) * width;
+            for (var x = 0; x < width; x++)
             {
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f)));
+                pixels[((row + x) * 4) + 3] = (byte)MathF.Round(Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f) * 255f);
             }
         }
 
-        texture.Apply();
-        sprite = Sprite.Create(texture, new Rect(0f, 0f, key.W, key.H), new Vector2(0.5f, 0.5f), pixelsPerUnit);
-        made[key] = sprite;
-        return sprite;
+        return pixels;
     }
 
     /// <summary>How much of the pixel centred at (x, y) lies inside the rounded rectangle, with a one-pixel soft edge.</summary>

@@ -6,6 +6,7 @@ namespace MergeReveal.Engine;
 /// expect. The back end caches its GPU copy by <see cref="Id"/> and re-uploads when
 /// <see cref="Version"/> changes. A texture decoded from a file can let its pixels go once the
 /// back end has its copy (<see cref="ReleasePixels"/>); a pixel read after that decodes the file again.
+/// A texture drawn by code (<see cref="Drawn"/>) does the same with its drawing.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -14,17 +15,17 @@ public sealed class Texture2D : EngineObject
 
     private byte[]? rgba;
 
-    /// <summary>Reads the pixels again after they were released; none for a texture made in memory or changed since.</summary>
+    /// <summary>Reads or draws the pixels again after they were released; none for a texture set pixel by pixel or changed since.</summary>
     private Func<byte[]>? reload;
 
     /// <summary>A texture of fully transparent pixels.</summary>
     public Texture2D(int width, int height)
-        : this(width, height, null)
+        : this(width, height, (Func<byte[]>?)null)
     {
+        rgba = new byte[width * height * 4];
     }
 
-    /// <summary>Takes over <paramref name="topDownRgba"/> (rows from the top) as the pixels.</summary>
-    internal Texture2D(int width, int height, byte[]? topDownRgba)
+    private Texture2D(int width, int height, Func<byte[]>? draw)
     {
         if (width is < 1 or > MaxSize || height is < 1 or > MaxSize)
         {
@@ -33,6 +34,13 @@ public sealed class Texture2D : EngineObject
 
         this.width = width;
         this.height = height;
+        reload = draw;
+    }
+
+    /// <summary>Takes over <paramref name="topDownRgba"/> (rows from the top) as the pixels.</summary>
+    internal Texture2D(int width, int height, byte[]? topDownRgba)
+        : this(width, height, (Func<byte[]>?)null)
+    {
         rgba = topDownRgba ?? new byte[width * height * 4];
         if (rgba.Length != width * height * 4)
         {
@@ -87,6 +95,17 @@ public sealed class Texture2D : EngineObject
         var texture = FromPng(png, name);
         texture.reload = () => PngDecoder.Decode(png).rgba!;
         return texture;
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="draw"/> makes (RGBA, rows from the top), first when
+    /// they are read; they can be released like a decoded file's and are drawn again when asked for,
+    /// so a shape made by code holds no memory once the back end has its copy.
+    /// </summary>
+    public static Texture2D Drawn(int width, int height, Func<byte[]> draw, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        return new Texture2D(width, height, draw) { name = name };
     }
 
     /// <summary>Lets the pixels go when they can be read again; the back end calls it once it holds its own copy.</summary>

@@ -111,17 +111,21 @@ internal static class DailyPictureBuilder
 
             var card = PictureTemplateBuilder.CardShape();
             var source = card.texture;
-            var texture = new Texture2D(source.width, source.height) { name = "Daily panel" };
-            var pixels = source.GetPixels();
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                pixels[i] = pixels[i].WithAlpha(pixels[i].A * BoardArt.DailyPanelCover);
-            }
-
-            texture.SetPixels(pixels);
-            texture.Apply();
+            var texture = Texture2D.Drawn(source.width, source.height, () => Cover(source), "Daily panel");
             panel = Sprite.Create(texture, card.rect, new Vector2(0.5f, 0.5f), card.pixelsPerUnit);
             return panel;
+        }
+
+        /// <summary>The card's pixels with their alpha turned down to the panel's cover.</summary>
+        private static byte[] Cover(Texture2D card)
+        {
+            var pixels = card.Rgba.ToArray();
+            for (var i = 3; i < pixels.Length; i += 4)
+            {
+                pixels[i] = (byte)MathF.Round(Mathf.Clamp01(pixels[i] / 255f * BoardArt.DailyPanelCover) * 255f);
+            }
+
+            return pixels;
         }
     }
 }

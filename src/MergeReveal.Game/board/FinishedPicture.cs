@@ -41,31 +41,55 @@ public sealed class FinishedPicture
             return null;
         }
 
-        var canvas = new Texture2D((int)background.rect.width, (int)background.rect.height) { name = level.name + " (finished)" };
-        canvas.SetPixels(background.texture.GetPixels((int)background.rect.x, (int)background.rect.y, canvas.width, canvas.height));
-        var pixelsPerUnit = canvas.width / PictureTemplateBuilder.PictureWidth;
+        var width = (int)background.rect.width;
+        var height = (int)background.rect.height;
+        var pixelsPerUnit = width / PictureTemplateBuilder.PictureWidth;
+        var layers = new List<Layer>();
         foreach (var placement in picture.Stages.SelectMany(stage => stage.Silhouettes))
         {
             if (PieceLibrary.Current.Get(placement.Wants).imageSprite is { } image)
             {
-                var centre = new Vector2(canvas.width / 2f, canvas.height / 2f) + (placement.Position * pixelsPerUnit);
+                var centre = new Vector2(width / 2f, height / 2f) + (placement.Position * pixelsPerUnit);
                 var size = image.rect.size / image.pixelsPerUnit * placement.Scale * PictureTemplateBuilder.PictureScale * pixelsPerUnit;
-                Paint(canvas, image, centre - (size * image.normalizedPivot), size);
+                layers.Add(new Layer(image, centre - (size * image.normalizedPivot), size));
             }
         }
 
-        canvas.Apply();
-        return Sprite.Create(canvas, new Rect(0f, 0f, canvas.width, canvas.height), new Vector2(0.5f, 0.5f), background.pixelsPerUnit);
+        // Painted when first drawn, and again should the back end have let the pixels go.
+        var canvas = Texture2D.Drawn(width, height, () => Paint(background, layers, width, height), level.name + " (finished)");
+        return Sprite.Create(canvas, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), background.pixelsPerUnit);
     }
 
-    /// <summary>Lays <paramref name="image"/> over the canvas in the rectangle from <paramref name="corner"/> (lower left) of <paramref name="size"/>.</summary>
-    private static void Paint(Texture2D canvas, Sprite image, Vector2 corner, Vector2 size)
+    /// <summary>The background's pixels with every layer laid over them (RGBA, rows from the top).</summary>
+    private static byte[] Paint(Sprite background, List<Layer> layers, int width, int height)
     {
+        var pixels = new byte[width * height * 4];
+        var source = background.texture.Rgba;
+        var rowBytes = width * 4;
+        for (var y = 0; y < height; y++)
+        {
+            var sourceRow = background.texture.height - 1 - ((int)background.rect.y + y);
+            var from = ((sourceRow * background.texture.width) + (int)background.rect.x) * 4;
+            source.Slice(from, rowBytes).CopyTo(pixels.AsSpan((height - 1 - y) * rowBytes, rowBytes));
+        }
+
+        foreach (var layer in layers)
+        {
+            Lay(pixels, width, height, layer);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>Lays the layer's image over the canvas in its rectangle from its corner (lower left).</summary>
+    private static void Lay(byte[] canvas, int width, int height, Layer layer)
+    {
+        var (image, corner, size) = layer;
         var rect = image.rect;
         var left = Math.Max(0, (int)MathF.Floor(corner.X));
-        var right = Math.Min(canvas.width, (int)MathF.Ceiling(corner.X + size.X));
+        var right = Math.Min(width, (int)MathF.Ceiling(corner.X + size.X));
         var bottom = Math.Max(0, (int)MathF.Floor(corner.Y));
-        var top = Math.Min(canvas.height, (int)MathF.Ceiling(corner.Y + size.Y));
+        var top = Math.Min(height, (int)MathF.Ceiling(corner.Y + size.Y));
         for (var y = bottom; y < top; y++)
         {
             for (var x = left; x < right; x++)
@@ -83,14 +107,20 @@ public sealed class FinishedPicture
                     continue;
                 }
 
-                var under = canvas.GetPixel(x, y);
+                var i = ((((height - 1 - y) * width) + x) * 4);
                 var a = over.A;
-                canvas.SetPixel(x, y, new Color(
-                    (over.R * a) + (under.R * (1f - a)),
-                    (over.G * a) + (under.G * (1f - a)),
-                    (over.B * a) + (under.B * (1f - a)),
-                    a + (under.A * (1f - a))));
+                canvas[i] = Blend(over.R, canvas[i], a);
+                canvas[i + 1] = Blend(over.G, canvas[i + 1], a);
+                canvas[i + 2] = Blend(over.B, canvas[i + 2], a);
+                canvas[i + 3] = ToByte(a + (canvas[i + 3] / 255f * (1f - a)));
             }
         }
     }
+
+    private static byte Blend(float over, byte under, float alpha) => ToByte((over * alpha) + (under / 255f * (1f - alpha)));
+
+    private static byte ToByte(float c) => (byte)MathF.Round(Mathf.Clamp01(c) * 255f);
+
+    /// <summary>An object's image and where it lies on the canvas, in canvas pixels.</summary>
+    private readonly record struct Layer(Sprite Image, Vector2 Corner, Vector2 Size);
 }

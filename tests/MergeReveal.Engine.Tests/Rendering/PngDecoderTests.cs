@@ -83,6 +83,27 @@ public sealed class PngDecoderTests
             PngFixture.Encode(1, 1, 6, 16, [[0x12, 0x34, 0xAB, 0xCD, 0x00, 0xFF, 0xFF, 0x00]], [1]),
             [Px(0x12, 0xAB, 0x00, 0xFF)]
         },
+        {
+            "grey 1",
+            PngFixture.Encode(3, 1, 0, 1, [[0b101_00000]], [0]),
+            [Px(255, 255, 255, 255), Px(0, 0, 0, 255), Px(255, 255, 255, 255)]
+        },
+        {
+            "grey 16 with a transparent level, matched on all 16 bits",
+            PngFixture.Encode(3, 1, 0, 16, [[0x12, 0x34, 0xAB, 0xCD, 0xAB, 0xCE]], [3], transparency: [0xAB, 0xCD]),
+            [Px(0x12, 0x12, 0x12, 255), Px(0xAB, 0xAB, 0xAB, 0), Px(0xAB, 0xAB, 0xAB, 255)]
+        },
+        {
+            // Sub and Paeth reach back a whole 8-byte pixel; the bottom row comes first.
+            "rgba 16 over two rows under sub and paeth",
+            PngFixture.Encode(2, 2, 6, 16, [[1, 9, 2, 9, 3, 9, 4, 9, 200, 9, 100, 9, 50, 9, 25, 9], [7, 0, 6, 0, 5, 0, 4, 0, 9, 0, 8, 0, 7, 0, 6, 0]], [1, 4]),
+            [Px(7, 6, 5, 4), Px(9, 8, 7, 6), Px(1, 2, 3, 4), Px(200, 100, 50, 25)]
+        },
+        {
+            "rgb 8 under average",
+            PngFixture.Encode(2, 2, 2, 8, [[10, 20, 30, 40, 50, 60], [70, 80, 90, 100, 110, 120]], [3]),
+            [Px(70, 80, 90, 255), Px(100, 110, 120, 255), Px(10, 20, 30, 255), Px(40, 50, 60, 255)]
+        },
     };
 
     [Theory]
@@ -107,6 +128,8 @@ public sealed class PngDecoderTests
             { "unknown filter", PngFixture.Encode(1, 1, 6, 8, [new byte[4]], [7]), "invalid filter" },
             { "too little image data", PngFixture.Encode(2, 2, 6, 8, [new byte[8]], [0], rowsWritten: 1), "not enough pixels" },
             { "huge size", PngFixture.Encode(100000, 1, 0, 8, [[0]], [0], rowsWritten: 0), "100000x1" },
+            { "image data that is not deflated", PngFixture.Encode(1, 1, 6, 8, [new byte[4]], [0], imageData: [1, 2, 3, 4, 5, 6]), "cannot be inflated" },
+            { "a palette index past the palette", PngFixture.Encode(2, 1, 3, 8, [[0, 2]], [0], palette: [1, 2, 3, 4, 5, 6]), "palette entry 2" },
         };
     }
 

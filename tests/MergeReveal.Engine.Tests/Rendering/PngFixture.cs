@@ -7,7 +7,7 @@ namespace MergeReveal.Engine.Tests.Rendering;
 /// <summary>Writes small PNG files for the decoder's tests, applying a chosen filter to each row.</summary>
 internal static class PngFixture
 {
-    public static byte[] Encode(int width, int height, int colorType, int bitDepth, byte[][] rows, int[] filters, byte[]? palette = null, byte[]? transparency = null, int interlace = 0, int? rowsWritten = null)
+    public static byte[] Encode(int width, int height, int colorType, int bitDepth, byte[][] rows, int[] filters, byte[]? palette = null, byte[]? transparency = null, int interlace = 0, int? rowsWritten = null, byte[]? imageData = null)
     {
         using var file = new MemoryStream();
         file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
@@ -45,7 +45,7 @@ internal static class PngFixture
         }
 
         // Split the data over two IDAT chunks, as encoders may.
-        var data = compressed.ToArray();
+        var data = imageData ?? compressed.ToArray();
         WriteChunk(file, "IDAT", data[..(data.Length / 2)]);
         WriteChunk(file, "IDAT", data[(data.Length / 2)..]);
         WriteChunk(file, "IEND", []);

@@ -21,6 +21,49 @@ public sealed class ShapeSpritesTests
     }
 
     [Fact]
+    public void PanelIsSmallWithRoundCornersItsRadiusAsBorderAndAnEvenMiddle()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var shapes = ShapeSprites.Of(world);
+        var panel = shapes.RoundedPanel(12);
+        var texture = panel.texture;
+
+        Assert.Equal((26, 26), (texture.width, texture.height));
+        Assert.Equal(new Vector4(12f), panel.border);
+        Assert.Equal(0f, texture.GetPixel(0, 0).A);
+        Assert.InRange(texture.GetPixel(3, 3).A, 0.01f, 0.99f);
+        for (var y = 0; y < 26; y++)
+        {
+            // The two middle columns, which an image stretches, are alike, edge rows included.
+            Assert.Equal(texture.GetPixel(12, y), texture.GetPixel(13, y));
+        }
+
+        Assert.Equal(1f, texture.GetPixel(12, 0).A);
+        Assert.Equal(shapes.RoundedRect(26, 26, 12).texture.Rgba.ToArray(), texture.Rgba.ToArray());
+        Assert.Same(panel, shapes.RoundedPanel(12));
+        Assert.False(shapes.RoundedPanel(0).HasBorder);
+    }
+
+    [Fact]
+    public void CutIsDrawnWhenFirstReadAndLetsTheDecodedPictureGoAfterwards()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var picture = Texture2D.FromPngKeepingFile(PngFixture.Encode(2, 2, 6, 8, [[255, 0, 0, 255, 255, 0, 0, 255], [255, 0, 0, 255, 255, 0, 0, 255]], [0]), "picture");
+        var cut = ShapeSprites.Of(world).RoundedCut(Sprite.Create(picture, new Rect(0f, 0f, 2f, 2f), new Vector2(0.5f, 0.5f)), 4, 4, 0).texture;
+
+        Assert.True(picture.HasPixels);
+        Assert.False(cut.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), cut.GetPixel(1, 2));
+        Assert.False(picture.HasPixels);
+
+        cut.ReleasePixels();
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), cut.GetPixel(3, 3));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), picture.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void FrameIsHollow()
     {
         using var world = new World(new WorldOptions { Seed = 1 });

@@ -21,6 +21,19 @@ public sealed class SpriteTests : IDisposable
         Near(new Vector3(0f, 0.5f, 0f), sprite.bounds.center);
     }
 
+    [Theory]
+    [InlineData(-1f, 0f, 0f, 0f)]
+    [InlineData(30f, 0f, 31f, 0f)]
+    [InlineData(0f, 20f, 0f, 21f)]
+    public void A_border_that_does_not_fit_its_sprite_is_refused(float left, float bottom, float right, float top)
+    {
+        var texture = new Texture2D(64, 40) { name = "panel" };
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new Rect(0f, 0f, 60f, 40f), new Vector2(0.5f, 0.5f), 100f, new Vector4(left, bottom, right, top)));
+        Assert.Contains("panel", error.Message);
+        Assert.Equal(new Vector4(30f, 20f, 30f, 20f), Sprite.Create(texture, new Rect(0f, 0f, 60f, 40f), new Vector2(0.5f, 0.5f), 100f, new Vector4(30f, 20f, 30f, 20f)).border);
+    }
+
     [Fact]
     public void Renderer_bounds_are_the_sprite_box_under_the_transform()
     {

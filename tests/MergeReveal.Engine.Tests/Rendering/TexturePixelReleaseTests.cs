@@ -2,7 +2,8 @@ namespace MergeReveal.Engine.Tests.Rendering;
 
 /// <summary>
 /// A texture decoded from a file lets its pixels go once the back end holds its copy, and reads
-/// them from the file again for whatever reads pixels afterwards; other textures keep theirs.
+/// them from the file again for whatever reads pixels afterwards; a texture drawn by code draws
+/// them again; other textures keep theirs.
 /// </summary>
 public sealed class TexturePixelReleaseTests : IDisposable
 {
@@ -52,6 +53,31 @@ public sealed class TexturePixelReleaseTests : IDisposable
         Assert.True(drawn.HasPixels);
         Assert.False(changedFile.CanReleasePixels);
         Assert.Equal(Color.White, changedFile.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public void A_drawn_texture_draws_its_pixels_when_first_read_and_again_after_a_release_until_it_is_changed()
+    {
+        var draws = 0;
+        var texture = Texture2D.Drawn(2, 1, () =>
+        {
+            draws++;
+            return [255, 0, 0, 255, 0, 0, 255, 128];
+        }, "drawn");
+
+        Assert.Equal(0, draws);
+        Assert.False(texture.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), texture.GetPixel(0, 0));
+        Assert.True(texture.CanReleasePixels);
+
+        texture.ReleasePixels();
+        Assert.Equal(texture.GetPixel(1, 0), new Color(0f, 0f, 1f, 128 / 255f));
+        Assert.Equal(2, draws);
+
+        texture.SetPixel(0, 0, Color.White);
+        texture.ReleasePixels();
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+        Assert.Equal(2, draws);
     }
 
     [Fact]

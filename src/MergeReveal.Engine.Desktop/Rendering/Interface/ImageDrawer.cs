@@ -2,8 +2,8 @@ namespace MergeReveal.Engine.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Draws interface images over their element: the sprite stretched (or fitted, keeping its
-/// shape) or a plain rectangle of the colour, and of a filled image only its filled part:
-/// a strip from the origin edge, or a sweep around the centre.
+/// shape, or in nine parts when it has a border) or a plain rectangle of the colour, and of a
+/// filled image only its filled part: a strip from the origin edge, or a sweep around the centre.
 /// </summary>
 internal sealed class ImageDrawer(GpuTextures textures)
 {
@@ -40,6 +40,12 @@ internal sealed class ImageDrawer(GpuTextures textures)
             }
         }
 
+        if (image.sprite is { HasBorder: true } bordered && !image.preserveAspect)
+        {
+            Sliced(plane, bordered, textureId, uv, color, new Rect(x0, y0, x1 - x0, y1 - y0));
+            return;
+        }
+
         Quads.Draw(
             textureId,
             Corner(plane, area, uv, x0, y0),
@@ -48,6 +54,27 @@ internal sealed class ImageDrawer(GpuTextures textures)
             Corner(plane, area, uv, x0, y1),
             color);
     }
+
+    /// <summary>A sprite with a border: its nine parts (<see cref="NineSlice"/>) that lie in <paramref name="shown"/>.</summary>
+    private static void Sliced(in ElementPlane plane, Sprite sprite, uint textureId, Vector4 uv, Color color, Rect shown)
+    {
+        Span<NineSlice.Part> parts = stackalloc NineSlice.Part[NineSlice.MaxParts];
+        var count = NineSlice.Cut(plane.Rect.size, sprite.rect.size, sprite.border, shown, parts);
+        foreach (var part in parts[..count])
+        {
+            var (place, texture) = (part.Place, part.Texture);
+            Quads.Draw(
+                textureId,
+                SlicedCorner(plane, uv, place.xMin, place.yMin, texture.xMin, texture.yMin),
+                SlicedCorner(plane, uv, place.xMax, place.yMin, texture.xMax, texture.yMin),
+                SlicedCorner(plane, uv, place.xMax, place.yMax, texture.xMax, texture.yMax),
+                SlicedCorner(plane, uv, place.xMin, place.yMax, texture.xMin, texture.yMax),
+                color);
+        }
+    }
+
+    private static QuadCorner SlicedCorner(in ElementPlane plane, Vector4 uv, float u, float v, float s, float t) =>
+        new(plane.AtFraction(u, v), new Vector2(uv.X + (s * uv.Z), uv.Y + ((1f - t) * uv.W)));
 
     /// <summary>
     /// The radial fill: a fan from the centre sweeping from the origin edge (0 bottom, then

@@ -28,12 +28,13 @@ public static class UiKit
         return rect;
     }
 
-    /// <summary>A rounded panel of <paramref name="color"/>.</summary>
+    /// <summary>A rounded panel of <paramref name="color"/>; its corners stay round at any size it is given later.</summary>
     public static Image Panel(RectTransform rect, Color color, int radius)
     {
         var image = rect.gameObject.AddComponent<Image>();
         var size = rect.sizeDelta;
-        image.sprite = ShapeSprites.Of(World.Current).RoundedRect(Math.Max((int)size.X, 8), Math.Max((int)size.Y, 8), radius);
+        var fitting = Math.Min(radius, (int)(Math.Max(Math.Min(size.X, size.Y), 8f) / 2f));
+        image.sprite = ShapeSprites.Of(World.Current).RoundedPanel(fitting);
         image.color = color;
         return image;
     }
