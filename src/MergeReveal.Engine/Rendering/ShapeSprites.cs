@@ -3,7 +3,7 @@ namespace MergeReveal.Engine;
 /// <summary>
 /// Soft, anti-aliased shapes drawn into textures: rounded panels, circles and rings for the
 /// interface and the board. Each shape is made once per world and size, then shared; its pixels
-/// are drawn when first needed and again after the back end let them go.
+/// are drawn when it is made and again after the back end let them go.
 /// </summary>
 public sealed class ShapeSprites
 {

@@ -98,14 +98,16 @@ public sealed class Texture2D : EngineObject
     }
 
     /// <summary>
-    /// A texture whose pixels <paramref name="draw"/> makes (RGBA, rows from the top), first when
-    /// they are read; they can be released like a decoded file's and are drawn again when asked for,
-    /// so a shape made by code holds no memory once the back end has its copy.
+    /// A texture whose pixels <paramref name="draw"/> makes (RGBA, rows from the top), drawn now
+    /// while the scene is built; they can be released like a decoded file's and are drawn again
+    /// when asked for, so a shape made by code holds no memory once the back end has its copy.
     /// </summary>
     public static Texture2D Drawn(int width, int height, Func<byte[]> draw, string name = "")
     {
         ArgumentNullException.ThrowIfNull(draw);
-        return new Texture2D(width, height, draw) { name = name };
+        var texture = new Texture2D(width, height, draw) { name = name };
+        texture.rgba = texture.Reload();
+        return texture;
     }
 
     /// <summary>Lets the pixels go when they can be read again; the back end calls it once it holds its own copy.</summary>

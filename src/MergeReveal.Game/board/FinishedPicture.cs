@@ -55,7 +55,7 @@ public sealed class FinishedPicture
             }
         }
 
-        // Painted when first drawn, and again should the back end have let the pixels go.
+        // Painted now, and again should the back end have let the pixels go.
         var canvas = Texture2D.Drawn(width, height, () => Paint(background, layers, width, height), level.name + " (finished)");
         return Sprite.Create(canvas, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), background.pixelsPerUnit);
     }

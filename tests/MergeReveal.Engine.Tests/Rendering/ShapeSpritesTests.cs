@@ -46,20 +46,20 @@ public sealed class ShapeSpritesTests
     }
 
     [Fact]
-    public void CutIsDrawnWhenFirstReadAndLetsTheDecodedPictureGoAfterwards()
+    public void CutLetsTheDecodedPictureGoAndIsCutAgainAfterARelease()
     {
         using var world = new World(new WorldOptions { Seed = 1 });
         world.MakeCurrent();
         var picture = Texture2D.FromPngKeepingFile(PngFixture.Encode(2, 2, 6, 8, [[255, 0, 0, 255, 255, 0, 0, 255], [255, 0, 0, 255, 255, 0, 0, 255]], [0]), "picture");
         var cut = ShapeSprites.Of(world).RoundedCut(Sprite.Create(picture, new Rect(0f, 0f, 2f, 2f), new Vector2(0.5f, 0.5f)), 4, 4, 0).texture;
 
-        Assert.True(picture.HasPixels);
-        Assert.False(cut.HasPixels);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), cut.GetPixel(1, 2));
         Assert.False(picture.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), cut.GetPixel(1, 2));
 
         cut.ReleasePixels();
+        Assert.False(cut.HasPixels);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), cut.GetPixel(3, 3));
+        Assert.False(picture.HasPixels);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), picture.GetPixel(0, 0));
     }
 

@@ -56,7 +56,7 @@ public sealed class TexturePixelReleaseTests : IDisposable
     }
 
     [Fact]
-    public void A_drawn_texture_draws_its_pixels_when_first_read_and_again_after_a_release_until_it_is_changed()
+    public void A_drawn_texture_draws_its_pixels_at_once_and_again_after_a_release_until_it_is_changed()
     {
         var draws = 0;
         var texture = Texture2D.Drawn(2, 1, () =>
@@ -65,12 +65,12 @@ public sealed class TexturePixelReleaseTests : IDisposable
             return [255, 0, 0, 255, 0, 0, 255, 128];
         }, "drawn");
 
-        Assert.Equal(0, draws);
-        Assert.False(texture.HasPixels);
+        Assert.Equal(1, draws);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), texture.GetPixel(0, 0));
         Assert.True(texture.CanReleasePixels);
 
         texture.ReleasePixels();
+        Assert.False(texture.HasPixels);
         Assert.Equal(texture.GetPixel(1, 0), new Color(0f, 0f, 1f, 128 / 255f));
         Assert.Equal(2, draws);
 
