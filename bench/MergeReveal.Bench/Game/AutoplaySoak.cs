@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using MergeReveal.Bench.Scenes;
 
 namespace MergeReveal.Bench.Game;
 
 /// <summary>
-/// A long autoplay run, headless: every game minute it prints the scene, the levels won so far
-/// and the speed; at the end the game seconds per real second over the whole run. Run it with
+/// A long autoplay run, headless: every game minute it prints the scene, the levels won so far,
+/// the speed and where the resident memory lives; at the end the game seconds per real second
+/// over the whole run and the peak resident memory. Run it with
 /// dotnet run -c Release --project bench/MergeReveal.Bench -- soak [game minutes, 30 by default]
 /// </summary>
 internal static class AutoplaySoak
@@ -23,10 +25,10 @@ internal static class AutoplaySoak
             game.StepFrames(FramesPerMinute);
             var took = clock.Elapsed.TotalSeconds - before;
             Console.WriteLine(FormattableString.Invariant(
-                $"minute {minute,3}: scene {game.World.Scenes.ActiveScene.name,-9} levels won {game.LevelsWon,4}  {60 / took,6:0}x real time"));
+                $"minute {minute,3}: scene {game.World.Scenes.ActiveScene.name,-9} levels won {game.LevelsWon,4}  {60 / took,6:0}x real time  {MemorySplit.Now()}"));
         }
 
         Console.WriteLine(FormattableString.Invariant(
-            $"{minutes} game minutes in {clock.Elapsed.TotalSeconds:0.0} s: {game.GameSeconds / clock.Elapsed.TotalSeconds:0}x real time, {game.LevelsWon} levels won"));
+            $"{minutes} game minutes in {clock.Elapsed.TotalSeconds:0.0} s: {game.GameSeconds / clock.Elapsed.TotalSeconds:0}x real time, {game.LevelsWon} levels won, peak resident memory {ResidentMemory.Peak() / 1048576.0:0} MB"));
     }
 }
