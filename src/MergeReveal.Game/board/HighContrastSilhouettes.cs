@@ -5,7 +5,7 @@ namespace MergeReveal.Game.Board;
 /// <summary>
 /// Silhouettes that read without colour: the shape's rim drawn as a thick dark outline and its
 /// inside filled with bold diagonal stripes, made from the silhouette's own pixels. One copy is
-/// made per silhouette image and kept for the world's life.
+/// made per silhouette image and kept for the world's life; its pixels are let go once drawn.
 /// </summary>
 public sealed class HighContrastSilhouettes
 {
@@ -19,7 +19,8 @@ public sealed class HighContrastSilhouettes
     /// <summary>A stripe's width as a share of the image's larger side.</summary>
     private const float StripeShare = 0.06f;
 
-    private const float Inside = 0.5f;
+    /// <summary>The alpha from which a pixel is inside the shape (a half, as a byte).</summary>
+    private const byte InsideAlpha = 128;
 
     private readonly Dictionary<Sprite, Sprite> made = [];
 
@@ -42,42 +43,71 @@ public sealed class HighContrastSilhouettes
         var rect = silhouette.rect;
         var width = (int)rect.width;
         var height = (int)rect.height;
-        var source = silhouette.texture.GetPixels((int)rect.x, (int)rect.y, width, height);
+
+        // Drawn again from the silhouette should the back end have let the pixels go.
+        var texture = Texture2D.Drawn(width, height, () => Paint(silhouette, width, height), silhouette.texture.name + " (high contrast)");
+        return Sprite.Create(texture, new Rect(0f, 0f, width, height), silhouette.normalizedPivot, silhouette.pixelsPerUnit);
+    }
+
+    /// <summary>The high-contrast pixels (RGBA, rows from the top) of the silhouette's rectangle.</summary>
+    private static byte[] Paint(Sprite silhouette, int width, int height)
+    {
+        var alphas = Alphas(silhouette, width, height);
         var larger = Math.Max(width, height);
-        var rim = Rim(source, width, height, Math.Max(2, (int)MathF.Round(larger * OutlineShare)));
+        var rim = Rim(alphas, width, height, Math.Max(2, (int)MathF.Round(larger * OutlineShare)));
         var stripe = Math.Max(2, (int)MathF.Round(larger * StripeShare));
-        var pixels = new Color[source.Length];
+        var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var i = (y * width) + x;
-                var alpha = source[i].A;
-                var color = source[i].A < Inside || rim[i] ? Outline : ((x + y) / stripe % 2 == 0 ? StripeDark : StripeLight);
-                pixels[i] = color.WithAlpha(alpha);
+                var color = alphas[i] < InsideAlpha || rim[i] ? Outline : ((x + y) / stripe % 2 == 0 ? StripeDark : StripeLight);
+                var at = (((height - 1 - y) * width) + x) * 4;
+                pixels[at] = ToByte(color.R);
+                pixels[at + 1] = ToByte(color.G);
+                pixels[at + 2] = ToByte(color.B);
+                pixels[at + 3] = alphas[i];
             }
         }
 
-        var texture = new Texture2D(width, height) { name = silhouette.texture.name + " (high contrast)" };
-        texture.SetPixels(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0f, 0f, width, height), silhouette.normalizedPivot, silhouette.pixelsPerUnit);
+        return pixels;
+    }
+
+    /// <summary>The alpha of each pixel of the silhouette's rectangle, rows from the bottom.</summary>
+    private static byte[] Alphas(Sprite silhouette, int width, int height)
+    {
+        var texture = silhouette.texture;
+        var rgba = texture.Rgba;
+        var alphas = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var row = texture.height - 1 - ((int)silhouette.rect.y + y);
+            for (var x = 0; x < width; x++)
+            {
+                alphas[(y * width) + x] = rgba[((((row * texture.width) + (int)silhouette.rect.x + x) * 4) + 3)];
+            }
+        }
+
+        return alphas;
     }
 
     /// <summary>The inside pixels within <paramref name="thickness"/> pixels of the outside or the image's edge.</summary>
-    private static bool[] Rim(Color[] source, int width, int height, int thickness)
+    private static bool[] Rim(byte[] alphas, int width, int height, int thickness)
     {
         // Peel the shape one pixel ring at a time: what is left after the peels is the inside proper.
-        var inside = new bool[source.Length];
-        for (var i = 0; i < source.Length; i++)
+        var inside = new bool[alphas.Length];
+        for (var i = 0; i < alphas.Length; i++)
         {
-            inside[i] = source[i].A >= Inside;
+            inside[i] = alphas[i] >= InsideAlpha;
         }
 
-        var core = inside;
+        var core = (bool[])inside.Clone();
+        var next = new bool[alphas.Length];
         for (var pass = 0; pass < thickness; pass++)
         {
-            var next = new bool[core.Length];
+            // The image's edge stays outside the core on every peel.
+            Array.Clear(next);
             for (var y = 1; y < height - 1; y++)
             {
                 for (var x = 1; x < width - 1; x++)
@@ -87,15 +117,16 @@ public sealed class HighContrastSilhouettes
                 }
             }
 
-            core = next;
+            (core, next) = (next, core);
         }
 
-        var rim = new bool[source.Length];
-        for (var i = 0; i < source.Length; i++)
+        for (var i = 0; i < alphas.Length; i++)
         {
-            rim[i] = inside[i] && !core[i];
+            inside[i] = inside[i] && !core[i];
         }
 
-        return rim;
+        return inside;
     }
+
+    private static byte ToByte(float c) => (byte)MathF.Round(Mathf.Clamp01(c) * 255f);
 }

@@ -40,6 +40,19 @@ public sealed class HighContrastSilhouetteTests : IDisposable
         Assert.DoesNotContain(Near(HighContrastSilhouettes.Outline), inner);
     }
 
+    [Fact]
+    public void A_shape_that_fills_its_image_is_rimmed_along_the_image_edge()
+    {
+        var texture = new Texture2D(40, 40);
+        texture.SetPixels(Enumerable.Repeat(new Color(0.6f, 0.6f, 0.6f, 1f), 40 * 40).ToArray());
+
+        var pixels = HighContrastSilhouettes.Current.Of(Sprite.Create(texture, new Rect(0f, 0f, 40f, 40f), new Vector2(0.5f, 0.5f))).texture;
+
+        // Two peels of a 40-pixel image: the two outer rings are the rim, the rest is striped.
+        Assert.All([pixels.GetPixel(0, 20), pixels.GetPixel(1, 20), pixels.GetPixel(20, 38), pixels.GetPixel(39, 39)], p => Assert.Equal(Near(HighContrastSilhouettes.Outline), p));
+        Assert.All([pixels.GetPixel(3, 20), pixels.GetPixel(20, 20), pixels.GetPixel(36, 36)], p => Assert.NotEqual(Near(HighContrastSilhouettes.Outline), p));
+    }
+
     /// <summary>The colour as eight-bit pixels store it.</summary>
     private static Color Near(Color color)
     {
