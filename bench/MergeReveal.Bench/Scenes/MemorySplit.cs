@@ -8,7 +8,7 @@ namespace MergeReveal.Bench.Scenes;
 /// own, the JIT's code, the drawing library's and the GPU driver's. The runtime tells the heap's
 /// commitment, large objects and gaps as of its last collection, and its size now.
 /// </summary>
-internal readonly record struct MemorySplit(long Resident, long ManagedCommitted, long ManagedHeap, long LargeObjects, long Fragmented)
+internal readonly record struct MemorySplit(long Resident, long ManagedCommitted, long ManagedHeap, long LargeObjects, long Fragmented, long NativeInUse, long NativeSpare)
 {
     private const int LargeObjectGeneration = 3;
 
@@ -19,7 +19,8 @@ internal readonly record struct MemorySplit(long Resident, long ManagedCommitted
         var heap = GC.GetGCMemoryInfo();
         var large = heap.GenerationInfo.Length > LargeObjectGeneration ? heap.GenerationInfo[LargeObjectGeneration].SizeAfterBytes : 0;
         var now = GC.GetTotalMemory(forceFullCollection: false);
-        return new MemorySplit(ResidentMemory.Current(), Math.Max(heap.TotalCommittedBytes, now + heap.FragmentedBytes), now, large, heap.FragmentedBytes);
+        var (inUse, spare) = NativeHeap.Now();
+        return new MemorySplit(ResidentMemory.Current(), Math.Max(heap.TotalCommittedBytes, now + heap.FragmentedBytes), now, large, heap.FragmentedBytes, inUse, spare);
     }
 
     /// <summary>After a full compacting collection: what the managed heap still holds alive.</summary>
@@ -32,7 +33,7 @@ internal readonly record struct MemorySplit(long Resident, long ManagedCommitted
     }
 
     public override string ToString() => FormattableString.Invariant(
-        $"resident {Mb(Resident)} MB = managed committed {Mb(ManagedCommitted)} MB (heap {Mb(ManagedHeap)}, large objects {Mb(LargeObjects)}, free gaps {Mb(Fragmented)}) + native {Mb(Native)} MB");
+        $"resident {Mb(Resident)} MB = managed committed {Mb(ManagedCommitted)} MB (heap {Mb(ManagedHeap)}, large objects {Mb(LargeObjects)}, free gaps {Mb(Fragmented)}) + native {Mb(Native)} MB (C allocator: {Mb(NativeInUse)} MB in use, {Mb(NativeSpare)} MB freed but kept)");
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 }
