@@ -75,7 +75,7 @@ public sealed class ChainBook : MonoBehaviour
 
         var width = card.rectTransform.sizeDelta.X;
         card.rectTransform.sizeDelta = new Vector2(width, height);
-        card.sprite = ShapeSprites.Of(world).RoundedRect((int)width, (int)height, cardRadius);
+        card.sprite = ShapeSprites.Of(world).RoundedPanel(Math.Min(cardRadius, (int)(Math.Min(width, height) / 2f)));
     }
 
     protected override void Start()
