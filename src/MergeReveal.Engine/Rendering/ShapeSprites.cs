@@ -18,10 +18,7 @@ public sealed class ShapeSprites
 
     /// <summary>A white rounded outline <paramref name="thickness"/> pixels wide.</summary>
     public Sprite RoundedFrame(int width, int height, int radius, int thickness, float pixelsPerUnit = 100f) =>
-        Get(("frame", width, height, radius, thickness), pixelsPerUnit, (x, y) =>
-            MathF.Min(
-                RoundedRectCoverage(x, y, width, height, radius),
-                1f - RoundedRectCoverage(x - thickness, y - thickness, width - (2 * thickness), height - (2 * thickness), Math.Max(radius - thickness, 0))));
+        Get(("frame", width, height, radius, thickness), pixelsPerUnit, FrameCoverage(width, height, radius, thickness));
 
     /// <summary>
     /// A white rounded rectangle for interface panels of any size: the corners of
@@ -41,6 +38,30 @@ public sealed class ShapeSprites
         var side = (2 * radius) + 2;
         var texture = Texture2D.Drawn(side, side, () => Draw(side, side, (x, y) => RoundedRectCoverage(x, y, side, side, radius)), $"panel r{radius}");
         sprite = Sprite.Create(texture, new Rect(0f, 0f, side, side), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius));
+        made[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// A white rounded outline <paramref name="thickness"/> pixels wide for interface elements of any
+    /// size, made small like <see cref="RoundedPanel"/>: its border is the larger of the radius and
+    /// the thickness.
+    /// </summary>
+    public Sprite RoundedOutline(int radius, int thickness)
+    {
+        radius = Math.Max(radius, 0);
+        thickness = Math.Max(thickness, 1);
+        var key = ("outline", radius, thickness, 0, 0);
+        if (made.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+
+        var edge = Math.Max(radius, thickness);
+        var side = (2 * edge) + 2;
+        var coverage = FrameCoverage(side, side, radius, thickness);
+        var texture = Texture2D.Drawn(side, side, () => Draw(side, side, coverage), $"outline r{radius} t{thickness}");
+        sprite = Sprite.Create(texture, new Rect(0f, 0f, side, side), new Vector2(0.5f, 0.5f), 100f, new Vector4(edge));
         made[key] = sprite;
         return sprite;
     }
@@ -156,6 +177,12 @@ public sealed class ShapeSprites
 
         return pixels;
     }
+
+    /// <summary>How much of each pixel lies in a rounded outline: inside the outer rectangle and outside the inner one.</summary>
+    private static Func<float, float, float> FrameCoverage(int width, int height, int radius, int thickness) => (x, y) =>
+        MathF.Min(
+            RoundedRectCoverage(x, y, width, height, radius),
+            1f - RoundedRectCoverage(x - thickness, y - thickness, width - (2 * thickness), height - (2 * thickness), Math.Max(radius - thickness, 0)));
 
     /// <summary>How much of the pixel centred at (x, y) lies inside the rounded rectangle, with a one-pixel soft edge.</summary>
     private static float RoundedRectCoverage(float x, float y, float width, float height, float radius)

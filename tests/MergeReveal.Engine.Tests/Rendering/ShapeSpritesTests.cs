@@ -73,6 +73,12 @@ public sealed class ShapeSpritesTests
         Assert.Equal(0f, frame.GetPixel(32, 32).A);
         Assert.Equal(1f, frame.GetPixel(32, 2).A);
         Assert.Equal(0f, frame.GetPixel(0, 0).A);
+
+        // The small outline for interface elements is the same frame, bordered by the larger of radius and thickness.
+        var outline = ShapeSprites.Of(world).RoundedOutline(16, 6);
+        Assert.Equal(new Vector4(16f), outline.border);
+        Assert.Equal(ShapeSprites.Of(world).RoundedFrame(34, 34, 16, 6).texture.Rgba.ToArray(), outline.texture.Rgba.ToArray());
+        Assert.Equal(new Vector4(6f), ShapeSprites.Of(world).RoundedOutline(2, 6).border);
     }
 
     [Fact]

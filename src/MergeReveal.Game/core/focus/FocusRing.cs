@@ -70,6 +70,6 @@ public sealed class FocusRing
         var outer = size + new Vector2(2f * margin);
         // A pill keeps its round ends; a card or a square icon gets gently rounded corners.
         var radius = size.X > CornerFreeAspect * size.Y ? (int)(outer.Y / 2f) : Math.Min(SquareCornerRadius, (int)(outer.Y / 2f));
-        ring!.sprite = ShapeSprites.Of(World.Current).RoundedFrame(Math.Max((int)outer.X, 8), Math.Max((int)outer.Y, 8), radius, FocusValues.RingThickness);
+        ring!.sprite = ShapeSprites.Of(World.Current).RoundedOutline(Math.Min(radius, (int)(Math.Max(Math.Min(outer.X, outer.Y), 8f) / 2f)), FocusValues.RingThickness);
     }
 }
