@@ -173,9 +173,7 @@ public static class LevelHud
         Label("Body", card.transform, "The pieces of this stage\nwill be lost.", 46, Ink, Middle, new Vector2(0f, 70f), new Vector2(780f, 140f), bold: false);
         leave = Button("Leave", card.transform, "Leave", Middle, new Vector2(-190f, -170f), new Vector2(330f, 130f), Secondary, White, 50);
         var stay = Button("Stay", card.transform, "Keep playing", Middle, new Vector2(190f, -170f), new Vector2(360f, 130f), Primary, White, 46);
-        var close = Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f), PanelFace, Ink);
-        Icon(close.transform, InterfaceArt.Close, Vector2.Zero, 64f);
-        closers = [stay, close, veilButton];
+        closers = [stay, PanelParts.CloseCross(card.transform), veilButton];
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
