@@ -24,13 +24,17 @@ public static class LevelHud
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private const float BarTop = 30f;
     private const float BarHeight = 250f;
+    private const float BarWidth = 1010f;
+
+    /// <summary>The least room left of and right of the top bar; on a narrower screen the bar shrinks evenly to keep it.</summary>
+    private const float BarSideRoom = 35f;
 
     /// <summary>How far down from the top of the 1080 × 1920 interface the top bar reaches.</summary>
     public const float TopBarBottom = BarTop + BarHeight;
-    private static readonly Vector2 ProgressTrackSize = new(400f, 38f);
+    private static readonly Vector2 ProgressTrackSize = new(330f, 38f);
 
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
-    private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
+    private static readonly Vector2 SettingsGearPosition = new(-20f - 140f - 20f, -15f);
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom, Ads.Banners.BannerRoom BannerRoom);
 
@@ -46,17 +50,18 @@ public static class LevelHud
         var inGame = Screen("In-game Panel", root);
         inGame.blocksRaycasts = true;
         // Two rows: home, title, settings and hint above; the energy bar, the progress bar and its counter below.
-        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(1010f, BarHeight), HudBar, 56);
+        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(BarWidth, BarHeight), HudBar, 56);
         bar.raycastTarget = false;
+        bar.gameObject.AddComponent<FitParentWidth>().margin = BarSideRoom;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
         var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
         var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
         var flyingEnergy = Fill("Flying Energy", root);
-        var energy = EnergyBarBuilder.Build(bar.transform, Vector2.Zero, new Vector2(30f, 6f), EnergySceneValues.HudBarSize, EnergySceneValues.RowFace, flyingEnergy);
+        var energy = EnergyBarBuilder.Build(bar.transform, Vector2.Zero, new Vector2(30f, 6f), EnergySceneValues.HudBarSize, EnergySceneValues.RowFace, flyingEnergy, EnergyBarBuilder.TimerPlace.OverFillBar);
         energy.Pill.onClick.AddListener(() => StoreManager.Instance?.OpenShop());
-        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(95f, 28f), ProgressTrackSize, BarTrack, 19);
+        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(120f, 28f), ProgressTrackSize, BarTrack, 19);
         track.raycastTarget = false;
         var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, ProgressTrackSize), BarFill, 19);
         fill.type = ImageType.Filled;
@@ -82,8 +87,8 @@ public static class LevelHud
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
         OutOfEnergyPopupBuilder.Build(root);
 
-        // The gear belongs to the play screen: it leaves with the in-game panel at the win.
-        settings.mainButton?.transform.SetParent(inGame.transform, false);
+        // The gear sits in the top bar: it leaves with the in-game panel at the win, and shrinks with the bar.
+        settings.mainButton?.transform.SetParent(bar.transform, false);
 
         // Built last, so the coins paid at the win fly over every panel.
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
