@@ -38,7 +38,9 @@ public static class LevelHud
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom, Ads.Banners.BannerRoom BannerRoom);
 
-    public static Hud Build(bool firstExperience, string levelTitle)
+    /// <param name="firstExperience">The level is one of the first experience's, whose win pays the welcome gift.</param>
+    /// <param name="firstPicture">It is the very first picture; the first experience's later win says it is another.</param>
+    public static Hud Build(bool firstExperience, bool firstPicture, string levelTitle)
     {
         var canvas = UIObject.CreateCanvas("HUD");
         var root = canvas.transform;
@@ -79,7 +81,7 @@ public static class LevelHud
         ChainStripBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
-        var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
+        var win = firstExperience ? FirstExperienceWin(root, ui, firstPicture) : WinPanel(root);
         ui.winPanel = win.Panel;
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
@@ -136,14 +138,14 @@ public static class LevelHud
         return (panel, rewards);
     }
 
-    private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui)
+    private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui, bool firstPicture)
     {
         var panel = Screen("First Win Panel", root);
         Veil("Veil", panel.transform, VeilColor);
         var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 800f), PanelFace, 64);
         Icon(card.transform, InterfaceArt.PartyPopper, new Vector2(0f, 270f), 220f);
-        Label("Title", card.transform, "Your first picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
-        Label("Gift", card.transform, "Here is a welcome gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
+        Label("Title", card.transform, firstPicture ? "Your first picture!" : "Your second picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
+        Label("Gift", card.transform, firstPicture ? "Here is a welcome gift" : "Here is one more gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-80f, -70f), 100f);
         Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
