@@ -66,7 +66,7 @@ public static class HomepagePopupsBuilder
     {
         var (popup, card) = PanelParts.Card(name, root, PopupCardSize, "Premium picture");
         var picture = Picture(card.transform, 70f);
-        var crown = Panel("Crown", card.transform, Middle, new Vector2(-(PopupPictureSize / 2f) + 20f, 70f + (PopupPictureSize / 2f) - 20f), new Vector2(110f, 110f), Gold, 55);
+        var crown = Panel("Crown", card.transform, Middle, new Vector2(-(PopupPictureSize / 2f) + 20f, 70f + (PopupPictureSize / 2f) - 20f), new Vector2(110f, 110f), CrownBadge, 55);
         crown.raycastTarget = false;
         PanelParts.Icon(crown.transform, InterfaceArt.Crown, Middle, new Vector2(0f, 3f), 80f);
         var lineY = 70f - (PopupPictureSize / 2f) - 60f;

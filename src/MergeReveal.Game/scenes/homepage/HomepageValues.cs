@@ -75,6 +75,9 @@ public static class HomepageValues
     public const int CardPictureRadius = 32;
     public const float CardInset = 14f;
     public const float BadgeSize = 84f;
+
+    /// <summary>The round badge a premium picture's golden crown sits on: dark, like the price tag, so the crown stands out.</summary>
+    public static readonly Color CrownBadge = Ink;
     public static readonly Vector2 TagSize = new(220f, 54f);
 
     /// <summary>Above the login calendar, which lies above the page.</summary>
