@@ -135,6 +135,9 @@ public static class HomepageValues
     public static readonly Vector2 PopupActionSize = new(330f, 130f);
     public static readonly Vector2 CoinButtonSize = new(520f, 136f);
 
+    /// <summary>How much taller the unlock popup that also gives energy is: room for the bonus line between the pitch and the price.</summary>
+    public const float EnergyBonusRoom = 90f;
+
     // Colours of the page.
     public static readonly Color CardShadow = Hex(0x5B4636, 0.14f);
     public static readonly Color LockVeil = Hex(0x2D1F14, 0.5f);
