@@ -32,7 +32,14 @@ internal sealed class SceneFrameProbe : IFrameProbe
 
     public int Frames => frames;
 
-    public void FrameSpent(in FrameSpending spent) => spending = spent;
+    /// <summary>The most bytes of GPU copies of textures held at once.</summary>
+    public long PeakGpuBytes { get; private set; }
+
+    public void FrameSpent(in FrameSpending spent)
+    {
+        spending = spent;
+        PeakGpuBytes = Math.Max(PeakGpuBytes, spent.GpuBytes);
+    }
 
     public void FrameShown(World world, double seconds, long allocatedBytes)
     {

@@ -59,6 +59,7 @@ internal static class SceneFrames
         }
 
         Console.WriteLine($"frames: {probe.Frames}, over 50 ms: {probe.SlowFrames}");
+        Console.WriteLine($"GPU copies of textures: at most {probe.PeakGpuBytes / 1048576.0:0} MB held at once");
         Console.WriteLine($"collections gen0/gen1/gen2: {GC.CollectionCount(0) - before.Item1}/{GC.CollectionCount(1) - before.Item2}/{GC.CollectionCount(2) - before.Item3}");
         var heap = GC.GetGCMemoryInfo();
         Console.WriteLine($"resident memory: peak {ResidentMemory.Peak() / 1048576.0:0} MB (highest reading {probe.PeakResidentBytes / 1048576.0:0} MB); managed heap at the end {heap.HeapSizeBytes / 1048576.0:0} MB, committed {heap.TotalCommittedBytes / 1048576.0:0} MB");

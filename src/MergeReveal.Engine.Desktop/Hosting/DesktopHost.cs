@@ -58,7 +58,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
                 var uploads = renderer.Totals;
                 var seconds = Stopwatch.GetElapsedTime(waited).TotalSeconds;
                 probe?.FrameSpent(new FrameSpending(
-                    FrameOutcome.Uploading, 0, 0, 0, uploads.UploadSeconds - uploadsBefore.UploadSeconds, uploads.Uploads - uploadsBefore.Uploads, seconds - (uploads.UploadSeconds - uploadsBefore.UploadSeconds)));
+                    FrameOutcome.Uploading, 0, 0, 0, uploads.UploadSeconds - uploadsBefore.UploadSeconds, uploads.Uploads - uploadsBefore.Uploads, seconds - (uploads.UploadSeconds - uploadsBefore.UploadSeconds), uploads.GpuBytes));
                 probe?.FrameShown(world, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 continue;
             }
@@ -135,7 +135,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             var draw = render.DrawSeconds - before.Render.DrawSeconds;
             var upload = render.UploadSeconds - before.Render.UploadSeconds;
             var build = builds.Seconds - before.Build;
-            watcher.FrameSpent(new FrameSpending(outcome, step - draw - build, build, draw - upload, upload, render.Uploads - before.Render.Uploads, seconds - step));
+            watcher.FrameSpent(new FrameSpending(outcome, step - draw - build, build, draw - upload, upload, render.Uploads - before.Render.Uploads, seconds - step, render.GpuBytes));
             watcher.FrameShown(world, seconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
     }

@@ -27,6 +27,6 @@ public enum FrameOutcome
 /// <summary>
 /// Seconds a frame spent on each part of its work: the world's frame callbacks, building a new
 /// scene, drawing (uploads excluded), uploading textures (how many), and showing the frame
-/// (waiting for the frame rate included).
+/// (waiting for the frame rate included); and the bytes of the GPU copies of textures held after it.
 /// </summary>
-public readonly record struct FrameSpending(FrameOutcome Outcome, double Update, double SceneBuild, double Draw, double Upload, int Uploads, double Show);
+public readonly record struct FrameSpending(FrameOutcome Outcome, double Update, double SceneBuild, double Draw, double Upload, int Uploads, double Show, long GpuBytes);

@@ -71,6 +71,9 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Seconds spent uploading, and the textures uploaded, since the renderer started.</summary>
     public (double Seconds, int Count) Uploaded { get; private set; }
 
+    /// <summary>The bytes of the GPU copies held now, smaller levels included.</summary>
+    public long HeldBytes { get; private set; }
+
     /// <summary>Starts a frame of <paramref name="active"/>, the world's active scene.</summary>
     public void BeginFrame(Scene active)
     {
@@ -199,7 +202,7 @@ internal sealed class GpuTextures : IDisposable
         {
             if (unused(entry))
             {
-                Raylib.UnloadTexture(entry.Gpu);
+                Unload(entry);
                 released.Add(id);
             }
         }
@@ -225,7 +228,7 @@ internal sealed class GpuTextures : IDisposable
         var started = Stopwatch.GetTimestamp();
         if (entries.Remove(key, out var old))
         {
-            Raylib.UnloadTexture(old.Gpu);
+            Unload(old);
         }
 
         if (image.Problem is { } problem)
@@ -255,17 +258,24 @@ internal sealed class GpuTextures : IDisposable
 
         Raylib.SetTextureFilter(gpu, image.Point ? TextureFilter.Point : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, image.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var entry = new Entry(image.Source, gpu, version) { Scene = scene };
+        var entry = new Entry(image.Source, gpu, version, Math.Max(4, image.Bytes)) { Scene = scene };
+        HeldBytes += entry.Bytes;
         entries[key] = entry;
         Uploaded = (Uploaded.Seconds + Stopwatch.GetElapsedTime(started).TotalSeconds, Uploaded.Count + 1);
         return entry;
+    }
+
+    private void Unload(Entry entry)
+    {
+        Raylib.UnloadTexture(entry.Gpu);
+        HeldBytes -= entry.Bytes;
     }
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Unload(entry);
         }
 
         entries.Clear();
@@ -273,8 +283,10 @@ internal sealed class GpuTextures : IDisposable
         last = null;
     }
 
-    private sealed class Entry(WeakReference<EngineTexture> source, GpuTexture gpu, int version)
+    private sealed class Entry(WeakReference<EngineTexture> source, GpuTexture gpu, int version, long bytes)
     {
+        public long Bytes { get; } = bytes;
+
         public WeakReference<EngineTexture> Source { get; } = source;
 
         public GpuTexture Gpu { get; } = gpu;

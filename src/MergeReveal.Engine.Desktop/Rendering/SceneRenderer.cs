@@ -49,8 +49,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>True while textures asked for by a held frame are still on their way up.</summary>
     public bool TexturesPending => textures.Pending;
 
-    /// <summary>Seconds spent drawing frames, and within them uploading textures, and the textures uploaded, since the start.</summary>
-    public RenderTotals Totals => new(drawSeconds, textures.Uploaded.Seconds, textures.Uploaded.Count);
+    /// <summary>Seconds spent drawing frames, and within them uploading textures, the textures uploaded since the start, and the bytes of GPU copies held now.</summary>
+    public RenderTotals Totals => new(drawSeconds, textures.Uploaded.Seconds, textures.Uploaded.Count, textures.HeldBytes);
 
     /// <summary>Uploads what has been prepared for a held frame, within a frame's budget; true once all of it is up.</summary>
     public bool CatchUp() => textures.CatchUp();
@@ -139,5 +139,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 }
 
-/// <summary>Running totals of the renderer's work, in seconds: frames drawn, uploads within them, and the textures uploaded.</summary>
-public readonly record struct RenderTotals(double DrawSeconds, double UploadSeconds, int Uploads);
+/// <summary>
+/// Running totals of the renderer's work, in seconds: frames drawn, uploads within them, and the
+/// textures uploaded; and the bytes of the GPU copies it holds now.
+/// </summary>
+public readonly record struct RenderTotals(double DrawSeconds, double UploadSeconds, int Uploads, long GpuBytes);
