@@ -38,9 +38,10 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
         var shown = false;
         var holding = false;
         var closing = false;
-        while (!closing)
+        while (true)
         {
-            closing = gameWindow.CloseRequested || signals.EndRequested(world);
+            // Once asked, the run ends with the next frame shown (captured when a screenshot is asked for).
+            closing |= gameWindow.CloseRequested || signals.EndRequested(world);
             if (closing && options.ScreenshotPath is null)
             {
                 break;
@@ -121,7 +122,10 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
                 world.Log.Info($"First frame drawn {StartupTime.SinceProcessStart().TotalSeconds:0.000} s after the process started");
             }
 
-            closing |= last;
+            if (last)
+            {
+                break;
+            }
         }
 
         world.Quit();
