@@ -9,8 +9,9 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 /// Runs a world in the desktop window: one world step per drawn frame, timed by the real
 /// clock (or a fixed step when asked), with the window's input fed in before the step and
 /// the frame shown after it. A frame that wants textures not yet uploaded is not shown: the last
-/// one stays on the screen, and the world waits, while the uploads catch up. The run ends when the window is closed (or SIGTERM or SIGINT
-/// asks as much), the game quits, or the asked number of frames has been drawn.
+/// one stays on the screen, and the world waits, while the uploads catch up. The run ends when
+/// the window is closed (or SIGTERM or SIGINT asks as much), the game quits, or the asked number
+/// of frames has been drawn.
 /// </summary>
 public sealed class DesktopHost(HostOptions options, WindowSettings window, RendererSettings rendering, IFrameProbe? probe = null)
 {
@@ -49,18 +50,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
 
             if (holding)
             {
-                // The last frame shown stays up, and the world waits, while the textures go up.
-                var waited = Stopwatch.GetTimestamp();
-                var uploadsBefore = renderer.Totals;
-                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                holding = !renderer.CatchUp();
-                gameWindow.KeepShownFrame();
-                clock.SkipHeldTime();
-                var uploads = renderer.Totals;
-                var seconds = Stopwatch.GetElapsedTime(waited).TotalSeconds;
-                probe?.FrameSpent(new FrameSpending(
-                    FrameOutcome.Uploading, 0, 0, 0, uploads.UploadSeconds - uploadsBefore.UploadSeconds, uploads.Uploads - uploadsBefore.Uploads, seconds - (uploads.UploadSeconds - uploadsBefore.UploadSeconds), uploads.GpuBytes));
-                probe?.FrameShown(world, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                holding = !CatchUp();
                 continue;
             }
 
@@ -130,6 +120,27 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
 
         world.Quit();
         world.Renderer = null;
+
+        // The last frame shown stays up, and the world waits, while the textures go up.
+        bool CatchUp()
+        {
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var before = renderer.Totals;
+            var done = renderer.CatchUp();
+            gameWindow.KeepShownFrame();
+            clock.SkipHeldTime();
+            if (probe is not null)
+            {
+                var after = renderer.Totals;
+                var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                var upload = after.UploadSeconds - before.UploadSeconds;
+                probe.FrameSpent(new FrameSpending(FrameOutcome.Uploading, 0, 0, 0, upload, after.Uploads - before.Uploads, seconds - upload, after.GpuBytes));
+                probe.FrameShown(world, seconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            }
+
+            return done;
+        }
 
         void Report(IFrameProbe watcher, World world, long started, long stepped, long allocated, (RenderTotals Render, double Build) before, FrameOutcome outcome)
         {

@@ -46,9 +46,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>True when the last frame drawn wanted a texture that was not up yet; it is not to be shown.</summary>
     public bool FrameHeld { get; private set; }
 
-    /// <summary>True while textures asked for by a held frame are still on their way up.</summary>
-    public bool TexturesPending => textures.Pending;
-
     /// <summary>Seconds spent drawing frames, and within them uploading textures, the textures uploaded since the start, and the bytes of GPU copies held now.</summary>
     public RenderTotals Totals => new(drawSeconds, textures.Uploaded.Seconds, textures.Uploaded.Count, textures.HeldBytes);
 

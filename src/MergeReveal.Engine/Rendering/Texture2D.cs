@@ -79,7 +79,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>True when the pixels may be let go, since they can be read again as they are.</summary>
     public bool CanReleasePixels => rgba is not null && reload is not null;
 
-    /// <summary>True when the pixels are not in memory but can be read (decoded, made) again.</summary>
+    /// <summary>True when the pixels can be read (decoded, made) again, so need not stay in memory.</summary>
     public bool CanReadPixelsAgain => reload is not null;
 
     private byte[] Pixels => rgba ?? ReadAgain();
