@@ -55,7 +55,10 @@ internal sealed class MaskBuffer : IDisposable
         {
             shaders.UseMaskShape(mask.alphaCutoff);
             var sprite = mask.sprite!;
-            new SpriteQuad(mask.transform, sprite, false, false, view).Draw(textures.Get(sprite.texture), Color.White);
+            if (textures.TryGet(sprite.texture, out var texture))
+            {
+                new SpriteQuad(mask.transform, sprite, false, false, view).Draw(texture, Color.White);
+            }
         }
 
         shaders.UseDefault();

@@ -13,7 +13,7 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
 
     public void Draw(SpriteRenderer renderer, in CameraView view, in FrameContext frame)
     {
-        if (renderer.sprite is not { } sprite)
+        if (renderer.sprite is not { } sprite || !textures.TryGet(sprite.texture, out var texture))
         {
             return;
         }
@@ -28,7 +28,6 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         }
 
         var quad = new SpriteQuad(renderer.transform, sprite, renderer.flipX, renderer.flipY, view);
-        var texture = textures.Get(sprite.texture);
         if (dissolve)
         {
             shaders.UseDissolve(material, quad.UvRect, mode.Value, maskBuffer);

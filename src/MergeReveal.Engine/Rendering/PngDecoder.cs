@@ -36,7 +36,7 @@ internal static class PngDecoder
     internal static InvalidDataException Fail(string why) => new($"Not a readable PNG image: {why}.");
 
     /// <summary>Walks the chunks up to IEND, checking each one's checksum; gives the image's header.</summary>
-    private static PngHeader CheckStructure(ReadOnlySpan<byte> file)
+    internal static PngHeader CheckStructure(ReadOnlySpan<byte> file)
     {
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
         {

@@ -79,4 +79,28 @@ public sealed class ShapeSpritesTests
         Assert.InRange(small.GetPixel(0, 0).R, 0.49f, 0.51f);
         Assert.InRange(small.GetPixel(1, 1).B, 0.49f, 0.51f);
     }
+
+    [Fact]
+    public void A_cut_of_a_picture_not_yet_decoded_is_made_when_first_read_and_equals_the_cut_of_the_decoded_picture()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+
+        // 8 × 4 rows from the top: red, green, green, blue columns in pairs, the top row half transparent.
+        var rows = Enumerable.Range(0, 4).Select(y => Enumerable.Range(0, 8).SelectMany(x =>
+            new byte[] { (byte)(x < 2 ? 255 : 0), (byte)(x is > 1 and < 6 ? 255 : 0), (byte)(x > 5 ? 255 : 0), (byte)(y == 0 ? 128 : 255) }).ToArray()).ToArray();
+        var png = PngFixture.Encode(8, 4, 6, 8, rows, [0, 1, 2, 4]);
+        var shapes = ShapeSprites.Of(world);
+        var later = Texture2D.FromPngKeepingFile(png, "later");
+        var decoded = Texture2D.FromPng(png, "decoded");
+
+        var lazyCut = shapes.RoundedCut(Sprite.Create(later, new Rect(0f, 0f, 8f, 4f), new Vector2(0.5f, 0.5f)), 6, 5, 2).texture;
+        var eagerCut = shapes.RoundedCut(Sprite.Create(decoded, new Rect(0f, 0f, 8f, 4f), new Vector2(0.5f, 0.5f)), 6, 5, 2).texture;
+
+        Assert.False(later.HasPixels);
+        Assert.False(lazyCut.HasPixels);
+        Assert.Equal(eagerCut.Rgba.ToArray(), lazyCut.Rgba.ToArray());
+        Assert.False(later.HasPixels);
+        Assert.True(lazyCut.CanReleasePixels);
+    }
 }
