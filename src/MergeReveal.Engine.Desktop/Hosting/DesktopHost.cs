@@ -42,6 +42,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
                 break;
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             gameWindow.ApplyFrameRate(world.Time.targetFrameRate);
             if (state.Update(world, gameWindow.IsFocused, gameWindow.IsMinimised))
             {
@@ -58,7 +59,6 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             }
 
             var started = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());
             sound?.Update();
