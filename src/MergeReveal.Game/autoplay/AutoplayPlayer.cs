@@ -22,6 +22,9 @@ namespace MergeReveal.Game.Autoplay;
 public sealed class AutoplayPlayer : MonoBehaviour
 {
     private const int DragFrames = 12;
+
+    /// <summary>Frames more the finger may take to bring a dragged piece onto its target once the drag has run its course.</summary>
+    private const int SteerFrames = 4;
     private const int FramesPerDot = 6;
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
@@ -144,8 +147,30 @@ public sealed class AutoplayPlayer : MonoBehaviour
         }
     }
 
-    private IEnumerator Drag(Camera camera, AutoplayMove move) =>
-        Slide(Screen(camera, move.Piece.transform.position), Screen(camera, move.To), 0);
+    /// <summary>
+    /// Presses on the piece and steers the piece itself onto the move's target, not the finger:
+    /// a wanted piece floats above the finger and the camera follows a long drag, so a fixed
+    /// screen point would miss. A press that picked nothing up (the piece still growing into its
+    /// cell) lets go at once; the move is chosen again after the pause.
+    /// </summary>
+    private IEnumerator Drag(Camera camera, AutoplayMove move)
+    {
+        var input = world.Input;
+        var pointer = Screen(camera, move.Piece.transform.position);
+        input.PressPointer(pointer);
+        yield return null;
+        var start = move.Piece.transform.position;
+        for (var i = 1; i <= DragFrames + SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
+        {
+            var aim = Vector3.Lerp(start, move.To, Math.Min(1f, i / (float)DragFrames));
+            pointer += Screen(camera, aim) - Screen(camera, move.Piece.transform.position);
+            input.MovePointer(pointer);
+            yield return null;
+        }
+
+        input.ReleasePointer(pointer);
+        yield return null;
+    }
 
     /// <summary>
     /// Presses at <paramref name="from"/>, slides to <paramref name="to"/> over a few frames, holds

@@ -1,4 +1,5 @@
 using MergeReveal.Game.Autoplay;
+using MergeReveal.Game.Board;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels;
 using MergeReveal.Game.Progress;
@@ -36,5 +37,47 @@ public sealed class AutoplayKeepsPlayingTests
 
         Assert.True(game.Driver.StepUntil(() => settings.LoadLevelStatus(premium, StringsSettings.Locked) >= StringsSettings.Completed, 300f), "the premium level was never finished");
         Assert.True(game.Driver.StepUntil(() => LevelsStarted() == 4, 300f), "autoplay idled once every level was finished");
+    }
+}
+
+/// <summary>Autoplay's drags: the piece, not the finger, is brought onto the target.</summary>
+public sealed class AutoplayDragTests
+{
+    [Fact]
+    public void Autoplay_merges_two_lifted_pieces_across_the_board_into_its_top_row()
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("lifted", 6, 5, ["x0", "y1"])));
+        game.StepUntilBoardFilled();
+        var filled = (Objective)ObjectivesManager.Instance!.stageController[0].objectives[0];
+        game.Carry(game.Pieces().Single(p => p.currentData == filled.dataWanted), filled.transform.position);
+
+        // The stage still wants the filled kind, so a drag lifts such a piece above the finger;
+        // a finger let go on the target's cell would drop it a row higher, off the board.
+        var column = game.Cells.Where(c => Math.Abs(c.transform.position.X - game.Cells[0].transform.position.X) < 0.01f).OrderBy(c => c.transform.position.Y).ToList();
+        var (bottom, top) = (column[0], column[^1]);
+        var pieces = game.Pieces();
+        Assert.Equal(2, pieces.Count);
+        foreach (var (piece, cell) in pieces.Zip([bottom, top]))
+        {
+            if (piece.currentGrid != cell)
+            {
+                if (cell.imageInside is { } inTheWay)
+                {
+                    game.MoveInto(inTheWay, game.Cells.First(c => c.imageInside is null && c != bottom && c != top));
+                }
+
+                game.MoveInto(piece, cell);
+            }
+
+            piece.currentData = filled.dataWanted;
+            piece.ImageSetup();
+        }
+
+        Assert.All(pieces, p => Assert.True(p.imageWanted));
+        AutoplayPlayer.Begin();
+
+        Assert.True(
+            game.Driver.StepUntil(() => game.Pieces() is [{ currentData.name: "x1" }], 30f),
+            $"the lifted pieces were not merged: {string.Join(", ", game.Pieces().Select(p => $"{p.currentData?.name} at {p.transform.position}"))}");
     }
 }
