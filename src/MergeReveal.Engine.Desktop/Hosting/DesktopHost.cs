@@ -54,6 +54,7 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
                 continue;
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             gameWindow.ApplyFrameRate(world.Time.targetFrameRate);
             if (state.Update(world, gameWindow.IsFocused, gameWindow.IsMinimised))
             {
@@ -70,7 +71,6 @@ public sealed class DesktopHost(HostOptions options, WindowSettings window, Rend
             }
 
             var started = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var before = (Render: renderer.Totals, Build: builds.Seconds);
             gameWindow.BeginFrame();
             world.Step(clock.NextFrameSeconds());

@@ -2,7 +2,8 @@ namespace MergeReveal.Engine.Desktop.Hosting;
 
 /// <summary>
 /// Watches a hosted run frame by frame: how long each frame took, from the start of its step to
-/// the frame shown, and how many bytes the main thread allocated meanwhile. Benchmarks use it.
+/// the frame shown, and how many bytes the main thread allocated for the whole frame, from reading
+/// the window's input to keeping its placement. Benchmarks and the window's allocation test use it.
 /// A frame held back while its textures go up, and each pass that uploads them before the world
 /// goes on, are frames too: the last frame shown stays on the screen meanwhile.
 /// </summary>

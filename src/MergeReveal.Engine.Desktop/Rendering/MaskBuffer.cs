@@ -48,6 +48,8 @@ internal sealed class MaskBuffer : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
         }
 
+        var copy = DrawCopy.Taking;
+        DrawCopy.Taking = null;
         shaders.UseDefault();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
@@ -63,6 +65,7 @@ internal sealed class MaskBuffer : IDisposable
 
         shaders.UseDefault();
         Raylib.EndTextureMode();
+        DrawCopy.Taking = copy;
         drawn.Clear();
         drawn.AddRange(masks);
         drawnInFrame = frame;

@@ -89,9 +89,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             var c = camera.backgroundColor;
             shaders.UseDefault();
-            Raylib.DrawRectangleRec(
-                new Rectangle(view.WindowRect.x, view.WindowRect.y, view.WindowRect.width, view.WindowRect.height),
-                new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), (byte)255));
+            var area = new Rectangle(view.WindowRect.x, view.WindowRect.y, view.WindowRect.width, view.WindowRect.height);
+            var colour = new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), (byte)255);
+            DrawCopy.Taking?.Rectangle(area, colour, multiplied: false);
+            Raylib.DrawRectangleRec(area, colour);
         }
 
         var frame = new FrameContext(camera, masks, frameNumber, clip);

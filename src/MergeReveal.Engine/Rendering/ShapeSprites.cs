@@ -117,16 +117,24 @@ public sealed class ShapeSprites
             return sprite;
         }
 
-        var texture = new Texture2D(key.W, key.H) { name = $"{key.Kind} {key.W}x{key.H}" };
-        for (var y = 0; y < key.H; y++)
+        // White pixels whose alpha is the coverage, in the texture's rows from the top. Every shape
+        // is symmetric about both centre lines (exactly, in floats), so a quarter is worked out and mirrored.
+        var (w, h) = (key.W, key.H);
+        var pixels = new byte[w * h * 4];
+        pixels.AsSpan().Fill(255);
+        for (var y = 0; y < (h + 1) / 2; y++)
         {
-            for (var x = 0; x < key.W; x++)
+            for (var x = 0; x < (w + 1) / 2; x++)
             {
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f)));
+                var alpha = (byte)MathF.Round(Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f) * 255f);
+                pixels[((((h - 1 - y) * w) + x) * 4) + 3] = alpha;
+                pixels[((((h - 1 - y) * w) + (w - 1 - x)) * 4) + 3] = alpha;
+                pixels[(((y * w) + x) * 4) + 3] = alpha;
+                pixels[(((y * w) + (w - 1 - x)) * 4) + 3] = alpha;
             }
         }
 
-        texture.Apply();
+        var texture = new Texture2D(key.W, key.H, pixels) { name = $"{key.Kind} {key.W}x{key.H}" };
         sprite = Sprite.Create(texture, new Rect(0f, 0f, key.W, key.H), new Vector2(0.5f, 0.5f), pixelsPerUnit);
         made[key] = sprite;
         return sprite;

@@ -20,6 +20,29 @@ public sealed class ShapeSpritesTests
         Assert.NotSame(panel, shapes.RoundedRect(64, 32, 8));
     }
 
+    [Theory]
+    [InlineData(31, 17, 6)]
+    [InlineData(32, 18, 6)]
+    [InlineData(1, 1, 0)]
+    [InlineData(3, 9, 1)]
+    public void ShapesOfOddAndEvenSizesAreWholeToTheMiddleRowAndColumn(int width, int height, int radius)
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var texture = ShapeSprites.Of(world).RoundedRect(width, height, radius).texture;
+
+        Assert.Equal(1f, texture.GetPixel(width / 2, height / 2).A);
+        Assert.Equal(1f, texture.GetPixel(width / 2, 0).A);
+        Assert.Equal(1f, texture.GetPixel(0, height / 2).A);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                Assert.Equal(new Color(1f, 1f, 1f, texture.GetPixel(x, y).A), texture.GetPixel(x, y));
+            }
+        }
+    }
+
     [Fact]
     public void FrameIsHollow()
     {
