@@ -146,6 +146,7 @@ public static class GameProgram
             }
             else
             {
+                CodeWarmup.Start(typeof(World).Assembly, typeof(DesktopHost).Assembly, typeof(GameScenes).Assembly);
                 new DesktopHost(options, window, new RendererSettings { FontFolder = content.PathOf("fonts") }, probe).Run(world, scene);
             }
 

@@ -1,50 +1,51 @@
 using System.Diagnostics;
 using System.Globalization;
-using MergeReveal.Bench.Desktop;
 using MergeReveal.Desktop;
 using MergeReveal.Engine;
-using MergeReveal.Engine.Desktop.Display;
 using MergeReveal.Engine.Desktop.Hosting;
 using MergeReveal.Engine.Desktop.Rendering;
 using MergeReveal.Game.Autoplay;
 using Raylib_cs;
-using Texture2D = MergeReveal.Engine.Texture2D;
 
 namespace MergeReveal.Bench.Scenes;
 
 /// <summary>
 /// The classic level through the engine against a bare loop of the drawing library: the bot plays
-/// into a level, lets go, and once the level is steady its sprites are copied (textures uploaded
-/// again, window quads taken as the renderer places them). Then rounds alternate: frames of the
-/// game (world step, sprites, interface) and frames of the bare loop drawing the same textures at
-/// the same places, both uncapped. The figure is the median engine rate over the median bare rate.
-/// Run it with a display: dotnet run -c Release --project bench/MergeReveal.Bench -- level [seed]
+/// into a level and lets go, and once the level is steady one frame's draws are copied as the
+/// renderer sent them (sprites, interface images and text glyphs, clip rectangles, plain rectangles;
+/// see <see cref="DrawCopy"/>), on the textures the game uploaded. Then rounds alternate: frames of
+/// the game (world step, sprites, interface) and frames of the bare loop sending the copied draws,
+/// both uncapped. The figure is the median over the rounds of the engine rate over the bare rate.
+/// Run it with a display: dotnet run -c Release --project bench/MergeReveal.Bench -- level [seed] [rounds]
 /// </summary>
 internal sealed class LevelFrameRatio : IFrameProbe
 {
     private const int SettlingFrames = 300;
-    private const int Rounds = 9;
     private const int FramesPerRound = 120;
 
     private readonly List<double> engineRates = [];
     private readonly List<double> bareRates = [];
     private readonly List<double> engineRound = [];
+    private readonly int rounds;
+    private DrawCopy? taking;
     private BareLevelLoop? bare;
     private int framesInLevel;
-    private int sprites;
+
+    private LevelFrameRatio(int rounds) => this.rounds = rounds;
 
     public static void Run(string[] args)
     {
         var seed = args.Length > 0 ? args[0] : "1";
+        var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9;
         var data = Directory.CreateTempSubdirectory("merge-reveal-level-").FullName;
-        var probe = new LevelFrameRatio();
+        var probe = new LevelFrameRatio(rounds);
         try
         {
             GameProgram.Run(["--autoplay", "--seed", seed, "--data-dir", data, "--frame-time", "0.0166667"], probe: probe);
         }
         finally
         {
-            probe.bare?.Dispose();
+            DrawCopy.Taking = null;
             Directory.Delete(data, recursive: true);
         }
 
@@ -69,15 +70,22 @@ internal sealed class LevelFrameRatio : IFrameProbe
         engineRates.Add(1.0 / Median(engineRound));
         engineRound.Clear();
         bareRates.Add(bare.Measure(FramesPerRound));
-        if (bareRates.Count == Rounds)
+        if (bareRates.Count == rounds)
         {
             world.RequestQuit();
         }
     }
 
-    /// <summary>Waits for a classic level, holds the bot, and copies the steady level's sprites.</summary>
+    /// <summary>Waits for a classic level, holds the bot, and copies a steady frame of the level.</summary>
     private void Settle(World world)
     {
+        if (taking is not null)
+        {
+            DrawCopy.Taking = null;
+            bare = new BareLevelLoop(taking.Draws);
+            return;
+        }
+
         framesInLevel = ScenePhase.Of(world) == "classic level" ? framesInLevel + 1 : 0;
         if (framesInLevel == 60)
         {
@@ -87,21 +95,22 @@ internal sealed class LevelFrameRatio : IFrameProbe
         if (framesInLevel == SettlingFrames)
         {
             world.Time.targetFrameRate = 0;
-            bare = BareLevelLoop.Copy(world);
-            sprites = bare.Count;
+            taking = new DrawCopy();
+            DrawCopy.Taking = taking;
+
         }
     }
 
     private void Report()
     {
-        if (bareRates.Count < Rounds)
+        if (bare is null || bareRates.Count < rounds)
         {
             Console.WriteLine("The bot never settled in a classic level; nothing was measured.");
             return;
         }
 
         var ratios = engineRates.Zip(bareRates, (e, b) => e / b).ToList();
-        Console.WriteLine($"classic level, {sprites} sprites, {Rounds} alternating rounds of {FramesPerRound} frames, uncapped");
+        Console.WriteLine($"classic level: {bare.Describe()}; {rounds} alternating rounds of {FramesPerRound} frames, uncapped");
         Console.WriteLine($"bare drawing loop: {Median(bareRates),8:0.0} frames/s");
         Console.WriteLine($"engine frame:      {Median(engineRates),8:0.0} frames/s (world step, sprites and interface)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine / bare: {Median(ratios):0.00} (rounds from {ratios.Min():0.00} to {ratios.Max():0.00})"));
@@ -113,36 +122,13 @@ internal sealed class LevelFrameRatio : IFrameProbe
         return sorted[sorted.Count / 2];
     }
 
-    /// <summary>The level's sprites as the drawing library alone would draw them: own textures, fixed quads.</summary>
-    private sealed class BareLevelLoop : IDisposable
+    /// <summary>A frame's copied draws sent with the drawing library alone, each frame the same.</summary>
+    private sealed class BareLevelLoop(List<CopiedDraw> draws)
     {
-        private readonly List<(Raylib_cs.Texture2D Texture, SpriteQuad Quad, MergeReveal.Engine.Color Tint)> quads = [];
-        private readonly Dictionary<long, Raylib_cs.Texture2D> uploaded = [];
-
-        public int Count => quads.Count;
-
-        public static BareLevelLoop Copy(World world)
+        public string Describe()
         {
-            var loop = new BareLevelLoop();
-            var settings = new WindowSettings { Title = string.Empty };
-            var viewport = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), settings.ReferenceWidth, settings.ReferenceHeight);
-            var order = new List<Renderer>();
-            var registry = RenderRegistry.Of(world);
-            foreach (var camera in registry.Cameras)
-            {
-                var view = new CameraView(camera, viewport);
-                registry.CollectDrawOrder(order, camera);
-                foreach (var renderer in order)
-                {
-                    if (renderer is SpriteRenderer { sprite: { } sprite } sprite2D && camera.cullingMask.Contains(renderer.gameObject.layer))
-                    {
-                        var quad = new SpriteQuad(sprite2D.transform, sprite, sprite2D.flipX, sprite2D.flipY, view);
-                        loop.quads.Add((loop.Upload(sprite.texture), quad, sprite2D.color));
-                    }
-                }
-            }
-
-            return loop;
+            var kinds = draws.GroupBy(d => d.Kind).OrderBy(g => g.Key).Select(g => $"{g.Count()} {g.Key}");
+            return $"{draws.Count} draws ({string.Join(", ", kinds)})";
         }
 
         /// <summary>Draws <paramref name="frames"/> frames and gives their median rate per second.</summary>
@@ -154,9 +140,10 @@ internal sealed class LevelFrameRatio : IFrameProbe
                 var start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                foreach (var (texture, quad, tint) in quads)
+                Rlgl.DisableBackfaceCulling();
+                foreach (var draw in draws)
                 {
-                    quad.Draw(texture, tint);
+                    Send(draw);
                 }
 
                 Raylib.EndDrawing();
@@ -166,24 +153,58 @@ internal sealed class LevelFrameRatio : IFrameProbe
             return 1.0 / Median(times);
         }
 
-        public void Dispose()
+        private static void Send(in CopiedDraw draw)
         {
-            foreach (var texture in uploaded.Values)
+            switch (draw.Kind)
             {
-                Raylib.UnloadTexture(texture);
+                case CopiedDrawKind.Quad:
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.SetTexture(draw.Texture.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(draw.Color.R, draw.Color.G, draw.Color.B, draw.Color.A);
+                    Vertex(draw.A);
+                    Vertex(draw.B);
+                    Vertex(draw.C);
+                    Vertex(draw.D);
+                    Rlgl.End();
+                    break;
+                case CopiedDrawKind.Gradient:
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(draw.Color.R, draw.Color.G, draw.Color.B, draw.Color.A);
+                    Vertex(draw.A);
+                    Rlgl.Color4ub(draw.ToColor.R, draw.ToColor.G, draw.ToColor.B, draw.ToColor.A);
+                    Vertex(draw.B);
+                    Vertex(draw.C);
+                    Rlgl.Color4ub(draw.Color.R, draw.Color.G, draw.Color.B, draw.Color.A);
+                    Vertex(draw.D);
+                    Rlgl.End();
+                    break;
+                case CopiedDrawKind.Texture:
+                    Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, Vector2.Zero, draw.Rotation, draw.Color);
+                    break;
+                case CopiedDrawKind.Rectangle:
+                    Raylib.DrawRectangleRec(draw.Destination, draw.Color);
+                    break;
+                case CopiedDrawKind.MultipliedRectangle:
+                    Raylib.BeginBlendMode(BlendMode.Multiplied);
+                    Raylib.DrawRectangleRec(draw.Destination, draw.Color);
+                    Raylib.EndBlendMode();
+                    break;
+                case CopiedDrawKind.Clip:
+                    Raylib.BeginScissorMode((int)draw.Destination.X, (int)draw.Destination.Y, (int)draw.Destination.Width, (int)draw.Destination.Height);
+                    break;
+                case CopiedDrawKind.EndClip:
+                    Raylib.EndScissorMode();
+                    break;
             }
         }
 
-        private Raylib_cs.Texture2D Upload(Texture2D texture)
+        private static void Vertex(in QuadCorner corner)
         {
-            if (uploaded.TryGetValue(texture.Id, out var gpu))
-            {
-                return gpu;
-            }
-
-            gpu = BareTexture.Upload(texture);
-            uploaded[texture.Id] = gpu;
-            return gpu;
+            Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);
+            Rlgl.Vertex2f(corner.Position.X, corner.Position.Y);
         }
     }
 }

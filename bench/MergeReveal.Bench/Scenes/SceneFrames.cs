@@ -6,8 +6,9 @@ namespace MergeReveal.Bench.Scenes;
 /// <summary>
 /// The real game in the real window, played by its autoplay bot: for each shipped scene and
 /// panel the bytes allocated per steady frame (median, 90th percentile, most) and the slowest
-/// frame, including the frames of building it; then the frames over 50 ms, the collections and
-/// the peak resident memory of the run. A fresh data folder each run; frames advance the world
+/// frame, including the frames of building it, and its frames over 50 ms; the frames held back
+/// while textures went up and the longest the screen stood still; where the slow frames' time
+/// went; then the collections and the peak resident memory of the run. A fresh data folder each run; frames advance the world
 /// by a fixed 1/60 s at the game's own frame rate. Run it with a display, for a soak with more seconds:
 /// dotnet run -c Release --project bench/MergeReveal.Bench -- scenes [seconds, default 180] [seed]
 /// </summary>
@@ -48,7 +49,17 @@ internal static class SceneFrames
                 $"{phase.SlowestSeconds * 1000.0,11:0.0} {Percentile(times, 0.99) * 1000.0,14:0.0}");
         }
 
+        Console.WriteLine();
+        Console.WriteLine($"{"phase",-16} {"over 50 ms",10} {"held",5} {"still ms",9}   slow frames' ms: {"update",7} {"build",7} {"draw",7} {"upload",7} {"(n)",5} {"show",7}");
+        foreach (var (name, phase) in probe.Phases.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            var s = phase.SlowSpending;
+            Console.WriteLine(
+                $"{name,-16} {phase.SlowFrames,10} {phase.HeldFrames,5} {phase.LongestStillSeconds * 1000.0,9:0.0}   {"",16} {s.Update * 1000.0,7:0} {s.Build * 1000.0,7:0} {s.Draw * 1000.0,7:0} {s.Upload * 1000.0,7:0} {s.Uploads,5} {s.Show * 1000.0,7:0}");
+        }
+
         Console.WriteLine($"frames: {probe.Frames}, over 50 ms: {probe.SlowFrames}");
+        Console.WriteLine($"GPU copies of textures: at most {probe.PeakGpuBytes / 1048576.0:0} MB held at once");
         Console.WriteLine($"collections gen0/gen1/gen2: {GC.CollectionCount(0) - before.Item1}/{GC.CollectionCount(1) - before.Item2}/{GC.CollectionCount(2) - before.Item3}");
         Console.WriteLine($"resident memory: peak {ResidentMemory.Peak() / 1048576.0:0} MB");
         Console.WriteLine($"at the highest reading: {probe.AtPeak}");

@@ -10,6 +10,15 @@ public sealed class FrameClock
 
     public FrameClock(float? fixedSeconds) => this.fixedSeconds = fixedSeconds;
 
+    /// <summary>Leaves out of the next frame the time since the last one: the world waited meanwhile.</summary>
+    public void SkipHeldTime()
+    {
+        if (watch.IsRunning)
+        {
+            watch.Restart();
+        }
+    }
+
     public float NextFrameSeconds()
     {
         if (fixedSeconds is { } step)

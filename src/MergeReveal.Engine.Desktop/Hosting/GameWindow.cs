@@ -137,6 +137,16 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Leaves the frame shown last on the screen: what was drawn since is dropped, not shown, and
+    /// the window's events are read so it stays responsive.
+    /// </summary>
+    public void KeepShownFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.PollInputEvents();
+    }
+
     /// <summary>Shows the frame; also waits for the target frame rate and reads the next input.</summary>
     public void EndFrame() => Raylib.EndDrawing();
 

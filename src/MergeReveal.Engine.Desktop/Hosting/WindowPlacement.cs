@@ -7,7 +7,7 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 /// Where the window stands on the desktop: its top-left corner, its size and whether it fills the
 /// screen. <see cref="Corrected"/> makes any remembered placement one the player can reach.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
     /// <summary>How much of the window's top strip (where its title bar is grabbed) must lie on a monitor.</summary>
     public const int GrabbableWidth = 120;
@@ -38,15 +38,14 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
             return this;
         }
 
-        var home = monitors.FirstOrDefault(m => Grabbable(X, Y, Width, m), monitors[0]);
-        var width = Width;
-        var height = Height;
+        var (x, y, width, height) = (X, Y, Width, Height);
+        var home = monitors.FirstOrDefault(m => Grabbable(x, y, width, m), monitors[0]);
         if (width < settings.MinimumWidth || height < settings.MinimumHeight || width > home.Width || height > home.Height)
         {
             (width, height) = Fit(settings.Width, settings.Height, settings, home);
         }
 
-        if (!monitors.Any(m => Grabbable(X, Y, width, m)))
+        if (!monitors.Any(m => Grabbable(x, y, width, m)))
         {
             return Centred(width, height, monitors[0], Fullscreen);
         }

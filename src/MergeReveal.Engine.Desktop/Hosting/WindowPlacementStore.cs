@@ -43,7 +43,7 @@ public sealed class WindowPlacementStore(IPreferenceStore store)
         Write(YKey, placement.Y, written?.Y);
         Write(WidthKey, placement.Width, written?.Width);
         Write(HeightKey, placement.Height, written?.Height);
-        Write(FullscreenKey, placement.Fullscreen ? 1 : 0, written is null ? null : (written.Fullscreen ? 1 : 0));
+        Write(FullscreenKey, placement.Fullscreen ? 1 : 0, written is { } before ? (before.Fullscreen ? 1 : 0) : null);
         written = placement;
     }
 

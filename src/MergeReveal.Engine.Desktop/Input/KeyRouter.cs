@@ -13,8 +13,9 @@ public static class KeyRouter
 
     public static void Feed(InputState input, IReadOnlyList<KeyChange> changes)
     {
-        foreach (var change in changes)
+        for (var i = 0; i < changes.Count; i++)
         {
+            var change = changes[i];
             if (EngineKeys.TryGetValue(change.Key, out var key))
             {
                 input.SetKey(key, change.Pressed);

@@ -20,25 +20,29 @@ public sealed class PointerRouter
     /// </summary>
     public void Feed(InputState input, Viewport viewport, IReadOnlyList<ButtonChange> changes, Vector2 cursor)
     {
-        foreach (var change in changes)
+        for (var i = 0; i < changes.Count; i++)
         {
+            var change = changes[i];
             var position = viewport.ToScreen(change.WindowPoint);
             if (change.Pressed && !Held && viewport.Contains(change.WindowPoint))
             {
                 Held = true;
-                Send(position, input.PressPointer);
+                input.PressPointer(position);
+                lastSent = position;
             }
             else if (!change.Pressed && Held)
             {
                 Held = false;
-                Send(position, input.ReleasePointer);
+                input.ReleasePointer(position);
+                lastSent = position;
             }
         }
 
         var now = viewport.ToScreen(cursor);
         if ((Held || viewport.Contains(cursor)) && now != lastSent)
         {
-            Send(now, input.MovePointer);
+            input.MovePointer(now);
+            lastSent = now;
         }
     }
 
@@ -50,11 +54,5 @@ public sealed class PointerRouter
             Held = false;
             input.ReleasePointer(lastSent ?? Vector2.Zero);
         }
-    }
-
-    private void Send(Vector2 position, Action<Vector2> change)
-    {
-        change(position);
-        lastSent = position;
     }
 }

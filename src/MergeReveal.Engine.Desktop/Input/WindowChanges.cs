@@ -16,7 +16,18 @@ public sealed class WindowChanges
     public List<KeyChange> Keys { get; } = [];
 
     /// <summary>True when <paramref name="key"/> went down at least once since the last frame.</summary>
-    public bool WasPressed(KeyboardKey key) => Keys.Exists(k => k.Key == key && k.Pressed);
+    public bool WasPressed(KeyboardKey key)
+    {
+        foreach (var change in Keys)
+        {
+            if (change.Key == key && change.Pressed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Clear()
     {

@@ -48,6 +48,8 @@ internal sealed class MaskBuffer : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
         }
 
+        var copy = DrawCopy.Taking;
+        DrawCopy.Taking = null;
         shaders.UseDefault();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
@@ -55,11 +57,15 @@ internal sealed class MaskBuffer : IDisposable
         {
             shaders.UseMaskShape(mask.alphaCutoff);
             var sprite = mask.sprite!;
-            new SpriteQuad(mask.transform, sprite, false, false, view).Draw(textures.Get(sprite.texture), Color.White);
+            if (textures.TryGet(sprite.texture, out var texture))
+            {
+                new SpriteQuad(mask.transform, sprite, false, false, view).Draw(texture, Color.White);
+            }
         }
 
         shaders.UseDefault();
         Raylib.EndTextureMode();
+        DrawCopy.Taking = copy;
         drawn.Clear();
         drawn.AddRange(masks);
         drawnInFrame = frame;

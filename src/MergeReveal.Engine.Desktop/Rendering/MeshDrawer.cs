@@ -14,7 +14,17 @@ internal sealed class MeshDrawer(GpuTextures textures, ShaderSet shaders, MaskBu
         var origin = t.TransformPoint(Vector3.Zero);
         var ax = t.TransformVector(Vector3.UnitX) * 0.5f;
         var ay = t.TransformVector(Vector3.UnitY) * 0.5f;
-        var texture = material.mainTexture is { } main ? textures.Get(main).Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        var texture = Raylib_cs.Rlgl.GetTextureIdDefault();
+        if (material.mainTexture is { } main)
+        {
+            if (!textures.TryGet(main, out var gpu))
+            {
+                return;
+            }
+
+            texture = gpu.Id;
+        }
+
         var color = material.color;
         if (material.shaderName == ShaderNames.Dissolve)
         {

@@ -20,7 +20,17 @@ internal sealed class ParticleDrawer(GpuTextures textures) : IDisposable
         }
 
         var material = burst.sharedMaterial;
-        var texture = material.mainTexture is { } main ? textures.Get(main).Id : Dot().Id;
+        var texture = Dot().Id;
+        if (material.mainTexture is { } main)
+        {
+            if (!textures.TryGet(main, out var gpu))
+            {
+                return;
+            }
+
+            texture = gpu.Id;
+        }
+
         var tint = material.color;
         foreach (var p in particles)
         {

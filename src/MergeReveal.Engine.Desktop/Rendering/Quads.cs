@@ -11,10 +11,12 @@ internal static class Quads
     /// <summary>Corners in order around the quad: bottom-left, bottom-right, top-right, top-left (any winding).</summary>
     public static void Draw(uint textureId, in QuadCorner a, in QuadCorner b, in QuadCorner c, in QuadCorner d, Color color)
     {
+        var colour = ToLibrary(color);
+        DrawCopy.Taking?.Quad(textureId, a, b, c, d, colour);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Vertex(a);
         Vertex(b);
         Vertex(c);
@@ -25,6 +27,7 @@ internal static class Quads
     /// <summary>An untextured quad whose colour runs from <paramref name="from"/> (a, d) to <paramref name="to"/> (b, c).</summary>
     public static void DrawGradient(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color from, Color to)
     {
+        DrawCopy.Taking?.Gradient(a, b, c, d, ToLibrary(from), ToLibrary(to));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -55,6 +58,8 @@ internal static class Quads
     }
 
     public static byte Byte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
+    public static Raylib_cs.Color ToLibrary(Color color) => new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
 
     private static Vector2 OnCircle(Vector2 centre, float radius, int i, int segments)
     {

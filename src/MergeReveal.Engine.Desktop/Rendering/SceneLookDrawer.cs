@@ -15,8 +15,10 @@ internal static class SceneLookDrawer
         if (look.ambientMode == AmbientMode.Flat)
         {
             var light = look.ambientLight * look.ambientIntensity;
+            var colour = new Raylib_cs.Color(Quads.Byte(light.R), Quads.Byte(light.G), Quads.Byte(light.B), (byte)255);
+            DrawCopy.Taking?.Rectangle(area, colour, multiplied: true);
             Raylib.BeginBlendMode(BlendMode.Multiplied);
-            Raylib.DrawRectangleRec(area, new Raylib_cs.Color(Quads.Byte(light.R), Quads.Byte(light.G), Quads.Byte(light.B), (byte)255));
+            Raylib.DrawRectangleRec(area, colour);
             Raylib.EndBlendMode();
         }
 
@@ -24,7 +26,9 @@ internal static class SceneLookDrawer
         if (fog > 0f)
         {
             var c = look.fogColor;
-            Raylib.DrawRectangleRec(area, new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), Quads.Byte(fog)));
+            var colour = new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), Quads.Byte(fog));
+            DrawCopy.Taking?.Rectangle(area, colour, multiplied: false);
+            Raylib.DrawRectangleRec(area, colour);
         }
     }
 }

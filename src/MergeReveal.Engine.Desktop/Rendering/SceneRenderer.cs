@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MergeReveal.Engine.Desktop.Display;
 using MergeReveal.Engine.Desktop.Rendering.Interface;
 using MergeReveal.Engine.Desktop.Rendering.Shaders;
@@ -8,11 +9,13 @@ namespace MergeReveal.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws what the world holds at the end of its frame: every enabled camera from the lowest
 /// depth up, each clearing its part of the viewport and drawing the renderers it sees in
-/// drawing order (sorting layer, order, depth, creation), then the interface on top.
+/// drawing order (sorting layer, order, depth, creation), then the interface on top. A frame
+/// that wants a texture not yet uploaded is drawn but held back (<see cref="FrameHeld"/>): the host
+/// keeps the last frame showing and lets the uploads catch up before the world goes on.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
-    private readonly GpuTextures textures = new();
+    private readonly GpuTextures textures;
     private readonly ShaderSet shaders = new();
     private readonly MaskBuffer maskBuffer = new();
     private readonly ScissorClip clip = new();
@@ -25,9 +28,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> order = [];
     private readonly List<SpriteMask> masks = [];
+    private double drawSeconds;
 
     public SceneRenderer(RendererSettings settings, Logger log)
     {
+        textures = new GpuTextures(log);
         sprites = new SpriteDrawer(textures, shaders, maskBuffer);
         meshes = new MeshDrawer(textures, shaders, maskBuffer);
         particles = new ParticleDrawer(textures);
@@ -38,8 +43,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>The letterboxed part of the window the scene is drawn in; the host sets it each frame.</summary>
     public Viewport Viewport { get; set; }
 
+    /// <summary>True when the last frame drawn wanted a texture that was not up yet; it is not to be shown.</summary>
+    public bool FrameHeld { get; private set; }
+
+    /// <summary>Seconds spent drawing frames, and within them uploading textures, the textures uploaded since the start, and the bytes of GPU copies held now.</summary>
+    public RenderTotals Totals => new(drawSeconds, textures.Uploaded.Seconds, textures.Uploaded.Count, textures.HeldBytes);
+
+    /// <summary>Uploads what has been prepared for a held frame, within a frame's budget; true once all of it is up.</summary>
+    public bool CatchUp() => textures.CatchUp();
+
     public void Draw(World world)
     {
+        var started = Stopwatch.GetTimestamp();
+        textures.BeginFrame(world.Scenes.ActiveScene);
         // Mirrored sprites turn their quads around; nothing here is solid enough to cull.
         Rlgl.DisableBackfaceCulling();
         var registry = RenderRegistry.Of(world);
@@ -60,7 +76,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         clip.End();
         shaders.UseDefault();
         ui.Draw(world, Viewport);
-        textures.EndFrame();
+        FrameHeld = textures.Missing;
+        textures.EndFrame(PixelsReadAgain.Of(world));
+        drawSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     private void DrawCamera(RenderRegistry registry, Camera camera, SceneRenderSettings look, int frameNumber)
@@ -71,9 +89,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             var c = camera.backgroundColor;
             shaders.UseDefault();
-            Raylib.DrawRectangleRec(
-                new Rectangle(view.WindowRect.x, view.WindowRect.y, view.WindowRect.width, view.WindowRect.height),
-                new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), (byte)255));
+            var area = new Rectangle(view.WindowRect.x, view.WindowRect.y, view.WindowRect.width, view.WindowRect.height);
+            var colour = new Raylib_cs.Color(Quads.Byte(c.R), Quads.Byte(c.G), Quads.Byte(c.B), (byte)255);
+            DrawCopy.Taking?.Rectangle(area, colour, multiplied: false);
+            Raylib.DrawRectangleRec(area, colour);
         }
 
         var frame = new FrameContext(camera, masks, frameNumber, clip);
@@ -117,3 +136,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         textures.Dispose();
     }
 }
+
+/// <summary>
+/// Running totals of the renderer's work, in seconds: frames drawn, uploads within them, and the
+/// textures uploaded; and the bytes of the GPU copies it holds now.
+/// </summary>
+public readonly record struct RenderTotals(double DrawSeconds, double UploadSeconds, int Uploads, long GpuBytes);

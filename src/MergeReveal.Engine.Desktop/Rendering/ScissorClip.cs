@@ -18,6 +18,7 @@ internal sealed class ScissorClip
     {
         if (current is not null)
         {
+            DrawCopy.Taking?.EndClip();
             Raylib.EndScissorMode();
         }
     }
@@ -26,7 +27,9 @@ internal sealed class ScissorClip
     {
         if (current is { } r)
         {
-            Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+            var (x, y, width, height) = ((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+            DrawCopy.Taking?.Clip(new Rectangle(x, y, width, height));
+            Raylib.BeginScissorMode(x, y, width, height);
         }
     }
 

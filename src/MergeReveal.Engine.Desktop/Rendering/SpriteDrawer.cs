@@ -13,14 +13,26 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
 
     public void Draw(SpriteRenderer renderer, in CameraView view, in FrameContext frame)
     {
-        if (renderer.sprite is not { } sprite)
+        if (renderer.sprite is not { } sprite || !textures.TryGet(sprite.texture, out var texture))
         {
             return;
         }
 
+        // The texture is asked for even while the sprite does not show, so that it is up before
+        // it does. Every program multiplies by both colours' alpha: a sprite faded out draws nothing, and
+        // needs no mask buffer drawn for it.
         var material = renderer.sharedMaterial;
-        var dissolve = material.shaderName == ShaderNames.Dissolve;
-        var noiseDissolve = material.shaderName == ShaderNames.NoiseDissolve;
+        if (renderer.color.A * material.color.A <= 0f)
+        {
+            return;
+        }
+
+        var cut = Cut(material);
+        if (cut == Dissolved.Hidden)
+        {
+            return;
+        }
+
         var mode = PrepareMasks(renderer, view, frame);
         if (mode is null)
         {
@@ -28,13 +40,12 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
         }
 
         var quad = new SpriteQuad(renderer.transform, sprite, renderer.flipX, renderer.flipY, view);
-        var texture = textures.Get(sprite.texture);
-        if (dissolve)
+        if (cut == Dissolved.InPart && material.shaderName == ShaderNames.Dissolve)
         {
             shaders.UseDissolve(material, quad.UvRect, mode.Value, maskBuffer);
             quad.Draw(texture, renderer.color);
         }
-        else if (noiseDissolve)
+        else if (cut == Dissolved.InPart)
         {
             shaders.UseNoiseDissolve(material, mode.Value, maskBuffer);
             quad.Draw(texture, renderer.color);
@@ -50,6 +61,12 @@ internal sealed class SpriteDrawer(GpuTextures textures, ShaderSet shaders, Mask
             quad.Draw(texture, Tint(renderer, material));
         }
     }
+
+    /// <summary>How much a dissolving material shows; any other material shows whole.</summary>
+    private static Dissolved Cut(Material material) =>
+        material.shaderName == ShaderNames.Dissolve ? DissolveReach.OfDissolve(material.GetFloat(ShaderNames.CutoffHeight))
+        : material.shaderName == ShaderNames.NoiseDissolve ? DissolveReach.OfNoiseDissolve(material.GetFloat(ShaderNames.CutoffHeight))
+        : Dissolved.Whole;
 
     private static Color Tint(SpriteRenderer renderer, Material material)
     {

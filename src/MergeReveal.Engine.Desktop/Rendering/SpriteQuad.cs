@@ -82,13 +82,11 @@ internal readonly struct SpriteQuad
             UvRect.Y * texture.Height,
             UvRect.Z * texture.Width * (mirrored ? -1f : 1f),
             UvRect.W * texture.Height);
-        Raylib_cs.Raylib.DrawTexturePro(
-            texture,
-            source,
-            new Raylib_cs.Rectangle(origin.X, origin.Y, width, height),
-            Vector2.Zero,
-            MathF.Atan2(edge.Y, edge.X) * Mathf.Rad2Deg,
-            new Raylib_cs.Color(Quads.Byte(color.R), Quads.Byte(color.G), Quads.Byte(color.B), Quads.Byte(color.A)));
+        var destination = new Raylib_cs.Rectangle(origin.X, origin.Y, width, height);
+        var rotation = MathF.Atan2(edge.Y, edge.X) * Mathf.Rad2Deg;
+        var colour = Quads.ToLibrary(color);
+        DrawCopy.Taking?.Texture(texture, source, destination, rotation, colour);
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, rotation, colour);
     }
 
     private const float RectangleTolerance = 1e-3f;

@@ -32,11 +32,15 @@ internal static class PngDecoder
 
     internal static InvalidDataException Fail(string why) => new($"Not a readable PNG image: {why}.");
 
+    /// <summary>Walks the chunks up to IEND, checking each one's checksum; gives the image's header.</summary>
+    internal static PngHeader CheckStructure(ReadOnlySpan<byte> file) => ReadStructure(file, null).Header;
+
     /// <summary>
     /// Walks the chunks up to IEND, checking each one's checksum, and gathers the image data of
-    /// every IDAT chunk into <paramref name="compressed"/> (as long as the file, enough for all).
+    /// every IDAT chunk into <paramref name="compressed"/> (as long as the file, enough for all)
+    /// when it is given.
     /// </summary>
-    private static PngImage ReadStructure(ReadOnlySpan<byte> file, byte[] compressed)
+    private static PngImage ReadStructure(ReadOnlySpan<byte> file, byte[]? compressed)
     {
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
         {
@@ -63,7 +67,11 @@ internal static class PngDecoder
                     transparency = chunk.Data.ToArray();
                     break;
                 case "IDAT":
-                    chunk.Data.CopyTo(compressed.AsSpan(compressedLength));
+                    if (compressed is not null)
+                    {
+                        chunk.Data.CopyTo(compressed.AsSpan(compressedLength));
+                    }
+
                     compressedLength += chunk.Data.Length;
                     break;
                 case "IEND" when header is { } h:

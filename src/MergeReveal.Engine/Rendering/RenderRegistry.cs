@@ -9,7 +9,7 @@ public sealed class RenderRegistry
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<SpriteMask> masks = [];
-    private readonly DrawOrderComparer drawOrder = new();
+    private DrawKey[] drawKeys = new DrawKey[64];
 
     /// <summary>The live renderers, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -29,11 +29,30 @@ public sealed class RenderRegistry
     /// </summary>
     public void CollectDrawOrder(List<Renderer> into, Camera? camera = null)
     {
+        var origin = camera is null ? Vector3.Zero : camera.transform.position;
+        var forward = camera is null ? Vector3.UnitZ : camera.transform.forward;
+        var count = renderers.Count;
+        if (drawKeys.Length < count)
+        {
+            drawKeys = new DrawKey[Math.Max(count, drawKeys.Length * 2)];
+        }
+
+        // Each renderer's depth is worked out once, not at every comparison of the sort.
+        var keys = drawKeys.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var r = renderers[i];
+            keys[i] = new DrawKey(r.sortingLayerID, r.sortingOrder, Vector3.Dot(r.transform.position - origin, forward), r.CreationOrder, r);
+        }
+
+        keys.Sort();
         into.Clear();
-        into.AddRange(renderers);
-        drawOrder.Origin = camera is null ? Vector3.Zero : camera.transform.position;
-        drawOrder.Forward = camera is null ? Vector3.UnitZ : camera.transform.forward;
-        into.Sort(drawOrder);
+        foreach (var key in keys)
+        {
+            into.Add(key.Renderer);
+        }
+
+        keys.Clear();
     }
 
     /// <summary>Fills <paramref name="into"/> with the live cameras from the lowest depth (drawn first).</summary>
@@ -73,29 +92,21 @@ public sealed class RenderRegistry
 
     internal void Remove(SpriteMask m) => masks.Remove(m);
 
-    private sealed class DrawOrderComparer : IComparer<Renderer>
+    /// <summary>Where a renderer stands in drawing order: sorting layer, sorting order, farther first, then creation.</summary>
+    private readonly struct DrawKey(int layer, int order, float depth, long creation, Renderer renderer) : IComparable<DrawKey>
     {
-        public Vector3 Origin { get; set; }
+        private readonly int layer = layer;
+        private readonly int order = order;
+        private readonly float depth = depth;
+        private readonly long creation = creation;
 
-        public Vector3 Forward { get; set; }
+        public Renderer Renderer { get; } = renderer;
 
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            // Layer ids are handed out in drawing order, so an id is its rank.
-            var byLayer = a!.sortingLayerID.CompareTo(b!.sortingLayerID);
-            if (byLayer != 0)
-            {
-                return byLayer;
-            }
-
-            if (a.sortingOrder != b.sortingOrder)
-            {
-                return a.sortingOrder.CompareTo(b.sortingOrder);
-            }
-
-            var depthA = Vector3.Dot(a.transform.position - Origin, Forward);
-            var depthB = Vector3.Dot(b.transform.position - Origin, Forward);
-            return depthA != depthB ? depthB.CompareTo(depthA) : a.CreationOrder.CompareTo(b.CreationOrder);
-        }
+        // Layer ids are handed out in drawing order, so an id is its rank.
+        public int CompareTo(DrawKey other) =>
+            layer != other.layer ? layer.CompareTo(other.layer)
+            : order != other.order ? order.CompareTo(other.order)
+            : depth != other.depth ? other.depth.CompareTo(depth)
+            : creation.CompareTo(other.creation);
     }
 }

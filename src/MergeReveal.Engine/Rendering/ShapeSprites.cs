@@ -2,8 +2,7 @@ namespace MergeReveal.Engine;
 
 /// <summary>
 /// Soft, anti-aliased shapes drawn into textures: rounded panels, circles and rings for the
-/// interface and the board. Each shape is made once per world and size, then shared; its pixels
-/// are drawn when it is made and again after the back end let them go.
+/// interface and the board. Each shape is made once per world and size, then shared.
 /// </summary>
 public sealed class ShapeSprites
 {
@@ -83,28 +82,40 @@ public sealed class ShapeSprites
             return sprite;
         }
 
-        var name = $"{source.texture.name} cut {width}x{height}";
-        var cut = Texture2D.Drawn(width, height, () => Cut(source, width, height, radius), name);
+        var area = source.rect;
+        var texture = source.texture;
+        var cut = texture.CanReadPixelsAgain && !texture.HasPixels
+
+            // A picture not yet decoded is cut when its card is first drawn, off the frame thread.
+            ? new Texture2D(width, height, CutLater(texture, area, width, height, radius))
+            : new Texture2D(width, height, Cut(texture.Rgba, texture.width, texture.height, area, width, height, radius));
+        cut.name = $"{texture.name} cut {width}x{height}";
         sprite = Sprite.Create(cut, new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
         cuts[key] = sprite;
         return sprite;
     }
 
-    private static byte[] Cut(Sprite source, int width, int height, int radius)
+    private static Func<byte[]> CutLater(Texture2D texture, Rect area, int width, int height, int radius)
+    {
+        var source = texture.PixelSnapshot();
+        var (sourceWidth, sourceHeight) = (texture.width, texture.height);
+        return () => Cut(source(), sourceWidth, sourceHeight, area, width, height, radius);
+    }
+
+    /// <summary>The cut's pixels, rows from the top, from the source's (also rows from the top).</summary>
+    private static byte[] Cut(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, Rect area, int width, int height, int radius)
     {
         var pixels = new byte[width * height * 4];
-        var area = source.rect;
         var scale = MathF.Max(width / area.width, height / area.height);
         var left = area.xMin + ((area.width - (width / scale)) / 2f);
         var bottom = area.yMin + ((area.height - (height / scale)) / 2f);
-        var texture = source.texture;
         for (var y = 0; y < height; y++)
         {
             // Output rows run from the top; source rows are counted from the bottom of the texture.
             var rowFrom = bottom + ((height - 1 - y) / scale);
             for (var x = 0; x < width; x++)
             {
-                var colour = Average(texture, left + (x / scale), rowFrom, 1f / scale);
+                var colour = Average(source, sourceWidth, sourceHeight, left + (x / scale), rowFrom, 1f / scale);
                 var i = ((y * width) + x) * 4;
                 var cover = Math.Clamp(RoundedRectCoverage(x + 0.5f, y + 0.5f, width, height, radius), 0f, 1f);
                 pixels[i] = colour.R;
@@ -114,25 +125,20 @@ public sealed class ShapeSprites
             }
         }
 
-        // Often the cut is all that shows of a picture (a level's background on its card): decoding
-        // it again when it is wanted whole costs less than holding its pixels for the whole run.
-        texture.ReleasePixels();
-
         return pixels;
     }
 
-    /// <summary>The mean of the texture pixels whose centres lie in the square of side <paramref name="size"/> at (x, y), y up.</summary>
-    private static (byte R, byte G, byte B, byte A) Average(Texture2D texture, float x, float y, float size)
+    /// <summary>The mean of the source pixels whose centres lie in the square of side <paramref name="size"/> at (x, y), y up.</summary>
+    private static (byte R, byte G, byte B, byte A) Average(ReadOnlySpan<byte> rgba, int sourceWidth, int sourceHeight, float x, float y, float size)
     {
-        var x0 = Math.Clamp((int)MathF.Floor(x), 0, texture.width - 1);
-        var y0 = Math.Clamp((int)MathF.Floor(y), 0, texture.height - 1);
-        var x1 = Math.Clamp((int)MathF.Ceiling(x + size) - 1, x0, texture.width - 1);
-        var y1 = Math.Clamp((int)MathF.Ceiling(y + size) - 1, y0, texture.height - 1);
-        var rgba = texture.Rgba;
+        var x0 = Math.Clamp((int)MathF.Floor(x), 0, sourceWidth - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(y), 0, sourceHeight - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling(x + size) - 1, x0, sourceWidth - 1);
+        var y1 = Math.Clamp((int)MathF.Ceiling(y + size) - 1, y0, sourceHeight - 1);
         long r = 0, g = 0, b = 0, a = 0;
         for (var py = y0; py <= y1; py++)
         {
-            var row = (texture.height - 1 - py) * texture.width;
+            var row = (sourceHeight - 1 - py) * sourceWidth;
             for (var px = x0; px <= x1; px++)
             {
                 var i = (row + px) * 4;
@@ -161,17 +167,23 @@ public sealed class ShapeSprites
         return sprite;
     }
 
-    /// <summary>White pixels (rows from the top) whose alpha is the shape's coverage of each pixel, y up.</summary>
-    private static byte[] Draw(int width, int height, Func<float, float, float> coverage)
+    /// <summary>
+    /// White pixels whose alpha is the coverage, in the texture's rows from the top. Every shape
+    /// is symmetric about both centre lines (exactly, in floats), so a quarter is worked out and mirrored.
+    /// </summary>
+    private static byte[] Draw(int w, int h, Func<float, float, float> coverage)
     {
-        var pixels = new byte[width * height * 4];
-        pixels.AsSpan().Fill(byte.MaxValue);
-        for (var y = 0; y < height; y++)
+        var pixels = new byte[w * h * 4];
+        pixels.AsSpan().Fill(255);
+        for (var y = 0; y < (h + 1) / 2; y++)
         {
-            var row = (height - 1 - y) * width;
-            for (var x = 0; x < width; x++)
+            for (var x = 0; x < (w + 1) / 2; x++)
             {
-                pixels[((row + x) * 4) + 3] = (byte)MathF.Round(Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f) * 255f);
+                var alpha = (byte)MathF.Round(Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f) * 255f);
+                pixels[((((h - 1 - y) * w) + x) * 4) + 3] = alpha;
+                pixels[((((h - 1 - y) * w) + (w - 1 - x)) * 4) + 3] = alpha;
+                pixels[(((y * w) + x) * 4) + 3] = alpha;
+                pixels[(((y * w) + (w - 1 - x)) * 4) + 3] = alpha;
             }
         }
 

@@ -4,9 +4,10 @@ namespace MergeReveal.Engine;
 /// An image in memory: 8-bit RGBA pixels. Pixel reads use the engine's origin at the lower-left
 /// corner (y up); <see cref="Rgba"/> holds the rows from the top, as image files and GPU uploads
 /// expect. The back end caches its GPU copy by <see cref="Id"/> and re-uploads when
-/// <see cref="Version"/> changes. A texture decoded from a file can let its pixels go once the
-/// back end has its copy (<see cref="ReleasePixels"/>); a pixel read after that decodes the file again.
-/// A texture drawn by code (<see cref="Drawn"/>) does the same with its drawing.
+/// <see cref="Version"/> changes. A texture read from a file knows its size from the file's header
+/// and decodes its pixels only when they are first read (the back end reads them off the frame
+/// thread); it can let them go once the back end has its copy (<see cref="ReleasePixels"/>), and a
+/// pixel read after that decodes the file again.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -15,37 +16,44 @@ public sealed class Texture2D : EngineObject
 
     private byte[]? rgba;
 
-    /// <summary>Reads or draws the pixels again after they were released; none for a texture set pixel by pixel or changed since.</summary>
+    /// <summary>Reads the pixels again after they were released; none for a texture made in memory or changed since.</summary>
     private Func<byte[]>? reload;
 
     /// <summary>A texture of fully transparent pixels.</summary>
     public Texture2D(int width, int height)
-        : this(width, height, (Func<byte[]>?)null)
+        : this(width, height, (byte[]?)null)
     {
-        rgba = new byte[width * height * 4];
     }
 
-    private Texture2D(int width, int height, Func<byte[]>? draw)
+    /// <summary>Takes over <paramref name="topDownRgba"/> (rows from the top) as the pixels.</summary>
+    internal Texture2D(int width, int height, byte[]? topDownRgba)
+    {
+        (this.width, this.height) = Sized(width, height);
+        rgba = topDownRgba ?? new byte[width * height * 4];
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes, not {rgba.Length}.", nameof(topDownRgba));
+        }
+    }
+
+    /// <summary>
+    /// A texture whose pixels (rows from the top) are made by <paramref name="read"/> when first
+    /// read, and again after a release. <paramref name="read"/> must be safe to run on any thread.
+    /// </summary>
+    internal Texture2D(int width, int height, Func<byte[]> read)
+    {
+        (this.width, this.height) = Sized(width, height);
+        reload = read;
+    }
+
+    private static (int Width, int Height) Sized(int width, int height)
     {
         if (width is < 1 or > MaxSize || height is < 1 or > MaxSize)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaxSize} pixels wide and high, not {width}x{height}.");
         }
 
-        this.width = width;
-        this.height = height;
-        reload = draw;
-    }
-
-    /// <summary>Takes over <paramref name="topDownRgba"/> (rows from the top) as the pixels.</summary>
-    internal Texture2D(int width, int height, byte[]? topDownRgba)
-        : this(width, height, (Func<byte[]>?)null)
-    {
-        rgba = topDownRgba ?? new byte[width * height * 4];
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes, not {rgba.Length}.", nameof(topDownRgba));
-        }
+        return (width, height);
     }
 
     public int width { get; }
@@ -71,7 +79,10 @@ public sealed class Texture2D : EngineObject
     /// <summary>True when the pixels may be let go, since they can be read again as they are.</summary>
     public bool CanReleasePixels => rgba is not null && reload is not null;
 
-    private byte[] Pixels => rgba ??= Reload();
+    /// <summary>True when the pixels can be read (decoded, made) again, so need not stay in memory.</summary>
+    public bool CanReadPixelsAgain => reload is not null;
+
+    private byte[] Pixels => rgba ?? ReadAgain();
 
     /// <summary>Decodes a PNG file's bytes; a damaged or unsupported file throws <see cref="InvalidDataException"/>.</summary>
     public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "")
@@ -81,20 +92,25 @@ public sealed class Texture2D : EngineObject
         return texture;
     }
 
-    /// <summary>Decodes the PNG file at <paramref name="path"/>; its pixels can be released and are read from the file again when asked for.</summary>
+    /// <summary>
+    /// The PNG file at <paramref name="path"/>, checked now (a damaged file throws
+    /// <see cref="InvalidDataException"/>) and decoded when its pixels are first read; they can be
+    /// released and are read from the file again when asked for.
+    /// </summary>
     public static Texture2D FromPngFile(string path, string name = "")
     {
-        var texture = FromPng(File.ReadAllBytes(path), name);
-        texture.reload = () => PngDecoder.Decode(File.ReadAllBytes(path)).rgba!;
-        return texture;
+        var header = PngDecoder.CheckStructure(File.ReadAllBytes(path));
+        return new Texture2D(header.Width, header.Height, () => PngDecoder.Decode(File.ReadAllBytes(path)).rgba!) { name = name };
     }
 
-    /// <summary>Decodes <paramref name="png"/> and keeps the file's bytes, which are far smaller than its pixels: those can be released and are decoded again when asked for.</summary>
+    /// <summary>
+    /// <paramref name="png"/>, checked now and decoded when its pixels are first read; the file's
+    /// bytes, far smaller than its pixels, are kept, so the pixels can be released and decoded again.
+    /// </summary>
     public static Texture2D FromPngKeepingFile(byte[] png, string name = "")
     {
-        var texture = FromPng(png, name);
-        texture.reload = () => PngDecoder.Decode(png).rgba!;
-        return texture;
+        var header = PngDecoder.CheckStructure(png);
+        return new Texture2D(header.Width, header.Height, () => PngDecoder.Decode(png).rgba!) { name = name };
     }
 
     /// <summary>
@@ -108,6 +124,22 @@ public sealed class Texture2D : EngineObject
         var texture = new Texture2D(width, height, draw) { name = name };
         texture.rgba = texture.Reload();
         return texture;
+    }
+
+    /// <summary>
+    /// The pixels as they are now, for work off the frame thread: a copy of those in memory, or
+    /// the texture's way of reading them again (decoding its file) when they are not.
+    /// </summary>
+    internal Func<byte[]> PixelSnapshot()
+    {
+        if (rgba is { } held)
+        {
+            var copy = held.ToArray();
+            return () => copy;
+        }
+
+        var read = reload ?? throw new InvalidOperationException($"The pixels of texture '{name}' were released and cannot be read again.");
+        return () => Checked(read());
     }
 
     /// <summary>Lets the pixels go when they can be read again; the back end calls it once it holds its own copy.</summary>
@@ -188,9 +220,19 @@ public sealed class Texture2D : EngineObject
     /// <summary>Publishes pixel changes to the back end.</summary>
     public void Apply() => Version++;
 
-    private byte[] Reload()
+    /// <summary>Reads the pixels into memory for a pixel read; the world's back end lets them go again later.</summary>
+    private byte[] ReadAgain()
     {
-        var pixels = reload?.Invoke() ?? throw new InvalidOperationException($"The pixels of texture '{name}' were released and cannot be read again.");
+        rgba = Reload();
+        World.CurrentOrNull?.Local<PixelsReadAgain>().Add(this);
+        return rgba;
+    }
+
+    private byte[] Reload() =>
+        Checked(reload?.Invoke() ?? throw new InvalidOperationException($"The pixels of texture '{name}' were released and cannot be read again."));
+
+    private byte[] Checked(byte[] pixels)
+    {
         if (pixels.Length != width * height * 4)
         {
             throw new InvalidDataException($"The image of texture '{name}' is no longer {width}x{height}: its file changed while the game ran.");

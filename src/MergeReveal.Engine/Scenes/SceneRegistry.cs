@@ -23,6 +23,9 @@ public sealed class SceneRegistry
     /// <summary>The scene asked for with <see cref="Load"/>, loaded at the end of the frame.</summary>
     public string? PendingLoad { get; private set; }
 
+    /// <summary>Raised as a scene starts to replace the active one, before anything of either is destroyed or built.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a scene's objects have been built and have run their creation callbacks.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -53,6 +56,7 @@ public sealed class SceneRegistry
         }
 
         PendingLoad = null;
+        SceneLoading?.Invoke(name);
         var old = ActiveScene;
         foreach (var root in old.GetRootGameObjects())
         {

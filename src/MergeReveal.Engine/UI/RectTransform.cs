@@ -141,47 +141,52 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Brings the local positions of this element and everything under it in line with the layout.</summary>
-    internal void SyncTree()
+    internal void SyncTree() => SyncTree(parent is RectTransform p ? p.rect : null);
+
+    /// <summary>Lays this element and everything under it out, each handed its parent's rectangle rather than working it out again from the root.</summary>
+    private void SyncTree(Rect? parentRect)
     {
-        Sync();
+        Sync(parentRect is { } within ? AnchorPointIn(within) : Vector2.Zero);
+        var size = ((parentRect?.size ?? Vector2.Zero) * (anchorMaxValue - anchorMinValue)) + sizeDeltaValue;
+        var own = new Rect(-pivotValue * size, size);
         foreach (var child in children)
         {
             if (child is RectTransform rt)
             {
-                rt.SyncTree();
+                rt.SyncTree(own);
             }
         }
     }
 
     /// <summary>Where the pivot goes when the anchored position is zero, in the parent's local space.</summary>
-    private Vector2 AnchorPoint()
-    {
-        if (parent is not RectTransform p)
-        {
-            return Vector2.Zero;
-        }
+    private Vector2 AnchorPoint() => parent is RectTransform p ? AnchorPointIn(p.rect) : Vector2.Zero;
 
-        var parentRect = p.rect;
+    private Vector2 AnchorPointIn(Rect parentRect)
+    {
         var anchor = anchorMinValue + ((anchorMaxValue - anchorMinValue) * pivotValue);
         return parentRect.min + (parentRect.size * anchor);
     }
 
-    private void Sync()
+    private void Sync() => Sync(AnchorPoint());
+
+    private void Sync(Vector2 anchorPoint)
     {
         var local = localPosition;
         if (local != laidOut)
         {
-            anchored = new Vector2(local.X, local.Y) - AnchorPoint();
+            anchored = new Vector2(local.X, local.Y) - anchorPoint;
             laidOut = local;
             return;
         }
 
-        Place();
+        Place(anchorPoint);
     }
 
-    private void Place()
+    private void Place() => Place(AnchorPoint());
+
+    private void Place(Vector2 anchorPoint)
     {
-        var target = new Vector3(AnchorPoint() + anchored, localPosition.Z);
+        var target = new Vector3(anchorPoint + anchored, localPosition.Z);
         if (target != localPosition)
         {
             localPosition = target;

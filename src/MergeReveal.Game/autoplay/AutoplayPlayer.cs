@@ -44,6 +44,16 @@ public sealed class AutoplayPlayer : MonoBehaviour
         StartCoroutine(Play());
     }
 
+    /// <summary>A player who stops lets go of what the finger holds, so no piece stays lifted for good.</summary>
+    protected override void OnDisable()
+    {
+        var input = world.Input;
+        if (input.PointerHeld)
+        {
+            input.ReleasePointer(input.PointerPosition);
+        }
+    }
+
     private IEnumerator Play()
     {
         while (true)

@@ -9,11 +9,7 @@ namespace MergeReveal.Game.Scenes;
 /// <summary>The list of backdrops from the content's painted pictures, and the backdrop behind a level.</summary>
 public static class BackdropBuilder
 {
-    /// <summary>
-    /// The backdrops in unlock order, each picture its own icon. Only the current backdrop and the
-    /// next one's icon are drawn, so the pictures' decoded pixels are let go at once; a picture is
-    /// decoded again when it is first shown.
-    /// </summary>
+    /// <summary>The backdrops in unlock order, each picture its own icon.</summary>
     public static BackgroundsList List()
     {
         var sprites = ContentSprites.Current;
@@ -21,7 +17,6 @@ public static class BackdropBuilder
         foreach (var (name, image, tint, price) in All)
         {
             var picture = sprites.Get(image);
-            picture?.texture.ReleasePixels();
             list.backgrounds.Add(new Backgrounds
             {
                 background = new Background { name = name, backgroundName = name, texture = picture, icon = picture, color = tint, price = price },

@@ -66,7 +66,7 @@ public static class GameScene
 
         Input(draw);
         var firstExperience = !daily && PlayerPrefs.GetInt(StringsSettings.Asset.firstExperienceFinished) != 1;
-        var hud = LevelHud.Build(firstExperience, daily ? DailyTitle : Title(level));
+        var hud = LevelHud.Build(firstExperience, (GameManager.Instance?.levelNumber ?? 0) == 0, daily ? DailyTitle : Title(level));
 
         var anchor = new GameObject("Picture Anchor");
         anchor.transform.position = new Vector3(0f, draw ? DrawPictureCenterY : PictureCenterY, 0f);

@@ -47,6 +47,10 @@ public static class HomepageScene
         var energy = EnergyBarBuilder.Build(root, Top, EnergySceneValues.HeaderBarPosition, EnergySceneValues.HeaderBarSize, PanelFace, flyingEnergy);
         Heroes(energy.Holder.gameObject, title.gameObject);
 
+        // The header's coins and clock stand on the page, under every popup's veil; the coins fly over it all in the overlay.
+        StatusStripBuilder.Build(canvas);
+        CoinCounterBuilder.Build(rewards, root, TopRight, CoinsPosition);
+
         var daily = DailyCardBuilder.Build(root);
         SceneAnimators.Attach(DailyCardAnimator, daily.transform);
         var (allLevels, premium) = HomepageTabsBuilder.Build(root);
@@ -67,8 +71,6 @@ public static class HomepageScene
         DailyGoalsBuilder.Build(root, GameContent.Current.Loaded?.Rewards.DailyGoals ?? RewardsContent.Empty.DailyGoals, goalsButton);
         HomepageBooksBuilder.ChainBook(root, chainBookButton);
         HomepageBooksBuilder.Gallery(root, galleryButton);
-        StatusStripBuilder.Build(canvas);
-        CoinCounterBuilder.Build(rewards, root, TopRight, CoinsPosition);
         BannerSlot.Room(canvas);
         new GameObject("Banner").AddComponent<BannerHomepageManager>();
     }

@@ -24,17 +24,23 @@ public static class LevelHud
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private const float BarTop = 30f;
     private const float BarHeight = 250f;
+    private const float BarWidth = 1010f;
+
+    /// <summary>The least room left of and right of the top bar; on a narrower screen the bar shrinks evenly to keep it.</summary>
+    private const float BarSideRoom = 35f;
 
     /// <summary>How far down from the top of the 1080 × 1920 interface the top bar reaches.</summary>
     public const float TopBarBottom = BarTop + BarHeight;
-    private static readonly Vector2 ProgressTrackSize = new(400f, 38f);
+    private static readonly Vector2 ProgressTrackSize = new(330f, 38f);
 
     /// <summary>The settings gear, beside the hint button in the top bar's first row.</summary>
-    private static readonly Vector2 SettingsGearPosition = new(-35f - 20f - 140f - 20f, -BarTop - 15f);
+    private static readonly Vector2 SettingsGearPosition = new(-20f - 140f - 20f, -15f);
 
     public sealed record Hud(UIManager Ui, Button Home, Button Hint, Button ProgressContinue, Button[] ProgressClose, GameObject ProgressWarning, EOLButtons Rewards, Button ViewHome, ZoomButtonBuilder.ZoomButton Zoom, Ads.Banners.BannerRoom BannerRoom);
 
-    public static Hud Build(bool firstExperience, string levelTitle)
+    /// <param name="firstExperience">The level is one of the first experience's, whose win pays the welcome gift.</param>
+    /// <param name="firstPicture">It is the very first picture; the first experience's later win says it is another.</param>
+    public static Hud Build(bool firstExperience, bool firstPicture, string levelTitle)
     {
         var canvas = UIObject.CreateCanvas("HUD");
         var root = canvas.transform;
@@ -46,17 +52,18 @@ public static class LevelHud
         var inGame = Screen("In-game Panel", root);
         inGame.blocksRaycasts = true;
         // Two rows: home, title, settings and hint above; the energy bar, the progress bar and its counter below.
-        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(1010f, BarHeight), HudBar, 56);
+        var bar = Panel("Top Bar", inGame.transform, Top, new Vector2(0f, -BarTop), new Vector2(BarWidth, BarHeight), HudBar, 56);
         bar.raycastTarget = false;
+        bar.gameObject.AddComponent<FitParentWidth>().margin = BarSideRoom;
         var home = IconButton("Home", bar.transform, InterfaceArt.Home, new Vector2(0f, 1f), new Vector2(20f, -15f));
         var hint = IconButton("Hint", bar.transform, InterfaceArt.Hint, new Vector2(1f, 1f), new Vector2(-20f, -15f));
         var title = Label("Level", bar.transform, levelTitle, 58, Ink, Top, new Vector2(-60f, -45f), new Vector2(480f, 80f));
         ui.levelTexts = [title];
 
         var flyingEnergy = Fill("Flying Energy", root);
-        var energy = EnergyBarBuilder.Build(bar.transform, Vector2.Zero, new Vector2(30f, 6f), EnergySceneValues.HudBarSize, EnergySceneValues.RowFace, flyingEnergy);
+        var energy = EnergyBarBuilder.Build(bar.transform, Vector2.Zero, new Vector2(30f, 6f), EnergySceneValues.HudBarSize, EnergySceneValues.RowFace, flyingEnergy, EnergyBarBuilder.TimerPlace.OverFillBar);
         energy.Pill.onClick.AddListener(() => StoreManager.Instance?.OpenShop());
-        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(95f, 28f), ProgressTrackSize, BarTrack, 19);
+        var track = Panel("Progress Track", bar.transform, new Vector2(0.5f, 0f), new Vector2(120f, 28f), ProgressTrackSize, BarTrack, 19);
         track.raycastTarget = false;
         var fill = Panel(Rect("Progress Fill", track.transform, Middle, Vector2.Zero, ProgressTrackSize), BarFill, 19);
         fill.type = ImageType.Filled;
@@ -74,7 +81,7 @@ public static class LevelHud
         ChainStripBuilder.Build(inGame.transform);
 
         var warning = ProgressWarning(root, out var leave, out var closers);
-        var win = firstExperience ? FirstExperienceWin(root, ui) : WinPanel(root);
+        var win = firstExperience ? FirstExperienceWin(root, ui, firstPicture) : WinPanel(root);
         ui.winPanel = win.Panel;
         var view = ViewPanel(root, out var viewHome);
         ui.viewPanel = view;
@@ -82,8 +89,8 @@ public static class LevelHud
         settings.onOpenShop.AddListener(() => StoreManager.Instance?.OpenShop());
         OutOfEnergyPopupBuilder.Build(root);
 
-        // The gear belongs to the play screen: it leaves with the in-game panel at the win.
-        settings.mainButton?.transform.SetParent(inGame.transform, false);
+        // The gear sits in the top bar: it leaves with the in-game panel at the win, and shrinks with the bar.
+        settings.mainButton?.transform.SetParent(bar.transform, false);
 
         // Built last, so the coins paid at the win fly over every panel.
         CoinCounterBuilder.Build(canvas, win.Panel.transform, Top, new Vector2(0f, -BarTop));
@@ -131,14 +138,14 @@ public static class LevelHud
         return (panel, rewards);
     }
 
-    private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui)
+    private static (CanvasGroup Panel, EOLButtons Rewards) FirstExperienceWin(Engine.Transform root, UIManager ui, bool firstPicture)
     {
         var panel = Screen("First Win Panel", root);
         Veil("Veil", panel.transform, VeilColor);
         var card = Panel("Card", panel.transform, Middle, new Vector2(0f, -160f), new Vector2(860f, 800f), PanelFace, 64);
         Icon(card.transform, InterfaceArt.PartyPopper, new Vector2(0f, 270f), 220f);
-        Label("Title", card.transform, "Your first picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
-        Label("Gift", card.transform, "Here is a welcome gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
+        Label("Title", card.transform, firstPicture ? "Your first picture!" : "Your second picture!", 70, Ink, Middle, new Vector2(0f, 110f), new Vector2(800f, 100f));
+        Label("Gift", card.transform, firstPicture ? "Here is a welcome gift" : "Here is one more gift", 46, Ink, Middle, new Vector2(0f, 30f), new Vector2(800f, 70f), bold: false);
         Icon(card.transform, InterfaceArt.Coin, new Vector2(-80f, -70f), 100f);
         Label("Reward", card.transform, "+" + LevelManager.FirstExperienceCoins, 66, Gold, Middle, new Vector2(50f, -70f), new Vector2(220f, 90f));
         ui.specialClaim = Button("Claim", card.transform, "Claim", Middle, new Vector2(0f, -260f), new Vector2(560f, 140f), Primary, White, 56);
@@ -173,9 +180,7 @@ public static class LevelHud
         Label("Body", card.transform, "The pieces of this stage\nwill be lost.", 46, Ink, Middle, new Vector2(0f, 70f), new Vector2(780f, 140f), bold: false);
         leave = Button("Leave", card.transform, "Leave", Middle, new Vector2(-190f, -170f), new Vector2(330f, 130f), Secondary, White, 50);
         var stay = Button("Stay", card.transform, "Keep playing", Middle, new Vector2(190f, -170f), new Vector2(360f, 130f), Primary, White, 46);
-        var close = Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f), PanelFace, Ink);
-        Icon(close.transform, InterfaceArt.Close, Vector2.Zero, 64f);
-        closers = [stay, close, veilButton];
+        closers = [stay, PanelParts.CloseCross(card.transform), veilButton];
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Levels;
 using static MergeReveal.Game.Core.UI.Palette;
@@ -51,7 +52,7 @@ public static class LoadingScreen
         Label("Title", card.transform, "The picture could not be downloaded", 58, Ink, Middle, new Vector2(0f, 70f), new Vector2(800f, 160f));
         Label("Hint", card.transform, "Check the connection and try again.", 42, Ink, Middle, new Vector2(0f, -50f), new Vector2(800f, 70f), bold: false);
         var retry = Button("Retry", card.transform, "Try again", Middle, new Vector2(0f, -180f), new Vector2(560f, 130f), Primary, White);
-        var back = Button("Back", card.transform, "Home", Middle, new Vector2(0f, -330f), new Vector2(560f, 110f), Secondary, White, 46);
+        var back = CancelControl.Mark(Button("Back", card.transform, "Home", Middle, new Vector2(0f, -330f), new Vector2(560f, 110f), Secondary, White, 46));
         error.gameObject.SetActive(false);
 
         var animator = root.gameObject.AddComponent<Animator>();

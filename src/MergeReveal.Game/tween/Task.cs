@@ -42,27 +42,38 @@ public sealed class Task
         task.Owner = this;
     }
 
+    // Most tasks (a tween started and forgotten) are never listened to: their listeners are made on the first one.
+    private Listeners? listeners;
+
     /// <summary>Raised when the task ends by itself (false) or after <see cref="Stop"/> (true), after <see cref="OnComplete"/>.</summary>
-    public event Action<bool>? Finished;
+    public event Action<bool>? Finished
+    {
+        add => Heard().finished += value;
+        remove => Heard().finished -= value;
+    }
 
     /// <summary>Raised when the task ends by itself or after <see cref="Stop"/>, before <see cref="Finished"/>.</summary>
-    public event Action? OnComplete;
-
-    private Action<float>? onTick;
+    public event Action? OnComplete
+    {
+        add => Heard().complete += value;
+        remove => Heard().complete -= value;
+    }
 
     /// <summary>Raised after each step with the time elapsed since the start.</summary>
     public event Action<float>? OnTick
     {
         add
         {
-            onTick += value;
-            task.OwnerHearsTicks = onTick is not null;
+            var heard = Heard();
+            heard.tick += value;
+            task.OwnerHearsTicks = heard.tick is not null;
         }
 
         remove
         {
-            onTick -= value;
-            task.OwnerHearsTicks = onTick is not null;
+            var heard = Heard();
+            heard.tick -= value;
+            task.OwnerHearsTicks = heard.tick is not null;
         }
     }
 
@@ -80,7 +91,7 @@ public sealed class Task
 
         task = TaskManager.CreateTask(routine);
         task.Owner = this;
-        task.OwnerHearsTicks = onTick is not null;
+        task.OwnerHearsTicks = listeners?.tick is not null;
         if (autoStart)
         {
             task.Start();
@@ -111,11 +122,23 @@ public sealed class Task
 
     public void Unpause() => task.Unpause();
 
-    internal void Tick(float elapsed) => onTick?.Invoke(elapsed);
+    internal void Tick(float elapsed) => listeners?.tick?.Invoke(elapsed);
 
     internal void TaskFinished(bool manual)
     {
-        OnComplete?.Invoke();
-        Finished?.Invoke(manual);
+        if (listeners is { } heard)
+        {
+            heard.complete?.Invoke();
+            heard.finished?.Invoke(manual);
+        }
+    }
+
+    private Listeners Heard() => listeners ??= new Listeners();
+
+    private sealed class Listeners
+    {
+        public Action<bool>? finished;
+        public Action? complete;
+        public Action<float>? tick;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using MergeReveal.Engine;
 using MergeReveal.Game.Core;
 
@@ -56,7 +57,9 @@ public sealed class TaskManager : MonoBehaviour
     public sealed class TaskState : IEnumerator
     {
         private readonly IEnumerator? coroutine;
-        private readonly PhysicsStepRoutine? stepRoutine;
+
+        // Set when the routine is a tween, so each step calls it without asking its type again.
+        private readonly bool stepped;
         private bool running;
         private bool paused;
         private bool stopped;
@@ -74,7 +77,7 @@ public sealed class TaskManager : MonoBehaviour
         internal TaskState(IEnumerator? routine)
         {
             coroutine = routine;
-            stepRoutine = routine as PhysicsStepRoutine;
+            stepped = routine is PhysicsStepRoutine;
         }
 
         /// <summary>Raised when the driver ends on its own or after a stop; true after a stop.</summary>
@@ -225,7 +228,7 @@ public sealed class TaskManager : MonoBehaviour
                     return true;
                 }
 
-                if (coroutine is not null && (stepRoutine?.Advance(stepSeconds) ?? coroutine.MoveNext()))
+                if (coroutine is not null && (stepped ? Unsafe.As<PhysicsStepRoutine>(coroutine).Advance(stepSeconds) : coroutine.MoveNext()))
                 {
                     elapsed += deltaTime;
                     if (OwnerHearsTicks)
@@ -234,7 +237,7 @@ public sealed class TaskManager : MonoBehaviour
                     }
 
                     Tick?.Invoke(elapsed);
-                    yielded = stepRoutine is null ? coroutine.Current : WaitForFixedUpdate.Instance;
+                    yielded = stepped ? WaitForFixedUpdate.Instance : coroutine.Current;
                     return true;
                 }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using MergeReveal.Engine;
 
 namespace MergeReveal.Desktop.Tests.Window;
@@ -22,4 +24,22 @@ public sealed class StartScreenshotTests : IDisposable
         Looks.Near(new Color(1f, 0.89f, 0.78f), image.At(270, 40), 0.03f);
         Assert.InRange(image.Share(100, 440, 340, 40, Looks.Ink), 0.1f, 0.7f);
     }
+
+    [Fact]
+    public void The_frame_that_still_waits_for_its_picture_is_held_back_and_the_next_shows_it_whole()
+    {
+        // The title card's sparkles are a content picture, decoded off the frame thread: the first
+        // world frame wants them before they are up, so it is not shown and not captured.
+        var path = Screenshots.PathFor("first-frame-shown");
+        var run = GameProcess.RunInWindow(folder, "--frames", "1", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var written = Regex.Match(run.Log, "Screenshot of frame (\\d+) written");
+        Assert.True(written.Success, run.ToString());
+        Assert.True(int.Parse(written.Groups[1].Value, CultureInfo.InvariantCulture) >= 2, written.Value);
+
+        // The large star of the sparkles, gold, above the game's name.
+        Assert.InRange(Screenshot.Load(path).Share(262, 325, 45, 45, Gold), 0.5f, 1f);
+    }
+
+    private static bool Gold(Color c) => c.R > 0.85f && c.G is > 0.6f and < 0.85f && c.B < 0.4f;
 }

@@ -20,6 +20,29 @@ public sealed class ShapeSpritesTests
         Assert.NotSame(panel, shapes.RoundedRect(64, 32, 8));
     }
 
+    [Theory]
+    [InlineData(31, 17, 6)]
+    [InlineData(32, 18, 6)]
+    [InlineData(1, 1, 0)]
+    [InlineData(3, 9, 1)]
+    public void ShapesOfOddAndEvenSizesAreWholeToTheMiddleRowAndColumn(int width, int height, int radius)
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var texture = ShapeSprites.Of(world).RoundedRect(width, height, radius).texture;
+
+        Assert.Equal(1f, texture.GetPixel(width / 2, height / 2).A);
+        Assert.Equal(1f, texture.GetPixel(width / 2, 0).A);
+        Assert.Equal(1f, texture.GetPixel(0, height / 2).A);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                Assert.Equal(new Color(1f, 1f, 1f, texture.GetPixel(x, y).A), texture.GetPixel(x, y));
+            }
+        }
+    }
+
     [Fact]
     public void PanelIsSmallWithRoundCornersItsRadiusAsBorderAndAnEvenMiddle()
     {
@@ -46,7 +69,7 @@ public sealed class ShapeSpritesTests
     }
 
     [Fact]
-    public void CutLetsTheDecodedPictureGoAndIsCutAgainAfterARelease()
+    public void CutOfAPictureNotYetDecodedHoldsNoneOfItsPixelsAndIsCutAgainAfterARelease()
     {
         using var world = new World(new WorldOptions { Seed = 1 });
         world.MakeCurrent();
@@ -127,5 +150,29 @@ public sealed class ShapeSpritesTests
         var small = shapes.RoundedCut(Sprite.Create(stripes, new Rect(0f, 0f, 4f, 4f), new Vector2(0.5f, 0.5f)), 2, 2, 0).texture;
         Assert.InRange(small.GetPixel(0, 0).R, 0.49f, 0.51f);
         Assert.InRange(small.GetPixel(1, 1).B, 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void A_cut_of_a_picture_not_yet_decoded_is_made_when_first_read_and_equals_the_cut_of_the_decoded_picture()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+
+        // 8 × 4 rows from the top: red, green, green, blue columns in pairs, the top row half transparent.
+        var rows = Enumerable.Range(0, 4).Select(y => Enumerable.Range(0, 8).SelectMany(x =>
+            new byte[] { (byte)(x < 2 ? 255 : 0), (byte)(x is > 1 and < 6 ? 255 : 0), (byte)(x > 5 ? 255 : 0), (byte)(y == 0 ? 128 : 255) }).ToArray()).ToArray();
+        var png = PngFixture.Encode(8, 4, 6, 8, rows, [0, 1, 2, 4]);
+        var shapes = ShapeSprites.Of(world);
+        var later = Texture2D.FromPngKeepingFile(png, "later");
+        var decoded = Texture2D.FromPng(png, "decoded");
+
+        var lazyCut = shapes.RoundedCut(Sprite.Create(later, new Rect(0f, 0f, 8f, 4f), new Vector2(0.5f, 0.5f)), 6, 5, 2).texture;
+        var eagerCut = shapes.RoundedCut(Sprite.Create(decoded, new Rect(0f, 0f, 8f, 4f), new Vector2(0.5f, 0.5f)), 6, 5, 2).texture;
+
+        Assert.False(later.HasPixels);
+        Assert.False(lazyCut.HasPixels);
+        Assert.Equal(eagerCut.Rgba.ToArray(), lazyCut.Rgba.ToArray());
+        Assert.False(later.HasPixels);
+        Assert.True(lazyCut.CanReleasePixels);
     }
 }

@@ -92,6 +92,39 @@ public sealed class TexturePixelReleaseTests : IDisposable
         Assert.Contains("resized", error.Message);
     }
 
+    [Fact]
+    public void A_file_texture_is_checked_at_once_but_decoded_only_when_its_pixels_are_first_read()
+    {
+        var texture = Texture2D.FromPngFile(WriteTwoByOne(), "later");
+
+        Assert.Equal((2, 1), (texture.width, texture.height));
+        Assert.False(texture.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), texture.GetPixel(0, 0));
+
+        var damaged = Path.Combine(folder, "damaged.png");
+        var bytes = File.ReadAllBytes(WriteTwoByOne());
+        bytes[^20] ^= 0xFF;
+        File.WriteAllBytes(damaged, bytes);
+        Assert.Throws<InvalidDataException>(() => Texture2D.FromPngFile(damaged, "damaged"));
+    }
+
+    [Fact]
+    public void Pixels_read_again_in_a_world_are_let_go_when_its_back_end_asks_and_changed_ones_are_kept()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var read = Texture2D.FromPngFile(WriteTwoByOne(), "read");
+        var changed = Texture2D.FromPngFile(WriteTwoByOne(), "changed");
+        _ = read.GetPixel(0, 0);
+        changed.SetPixel(1, 0, Color.White);
+
+        PixelsReadAgain.Of(world).ReleaseAll();
+
+        Assert.False(read.HasPixels);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), read.GetPixel(0, 0));
+        Assert.Equal(Color.White, changed.GetPixel(1, 0));
+    }
+
     /// <summary>A red and a transparent pixel.</summary>
     private string WriteTwoByOne()
     {

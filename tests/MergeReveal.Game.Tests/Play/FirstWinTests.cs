@@ -1,6 +1,8 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Board;
+using MergeReveal.Game.Core;
 using MergeReveal.Game.Economy;
+using MergeReveal.Game.Levels;
 
 namespace MergeReveal.Game.Tests.Play;
 
@@ -35,6 +37,27 @@ public sealed class FirstWinTests
         again.StepUntilHomepage();
 
         Assert.Equal(100f, again.Store.GetFloat(CurrencyManager.GAME_CURRENCY, 0f));
+    }
+
+    [Fact]
+    public void With_energy_on_the_second_picture_of_the_first_experience_is_greeted_as_the_second_not_the_first()
+    {
+        using var game = FirstWin(energy: true);
+        Assert.Equal(["Your first picture!", "Here is a welcome gift"], PanelTexts());
+
+        game.Click(UIManager.Instance!.specialClaim!);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { levelNumber: 1 } && LevelSettings.Instance is { gameStatus: GameStatus.Play } && game.Pieces().Count > 0, 10f), "the second level did not follow the first");
+        Assert.True(new LevelBot(game).PlayToWin(), "the bot found no move before the second win");
+        Assert.True(game.Driver.StepUntil(() => UIManager.Instance!.newbieWinPanel!.gameObject.activeInHierarchy, 5f), "the second level's win panel never showed");
+
+        Assert.Equal(["Your second picture!", "Here is one more gift"], PanelTexts());
+    }
+
+    /// <summary>The title and the line under it on the first experience's win panel.</summary>
+    private static string[] PanelTexts()
+    {
+        var texts = UIManager.Instance!.newbieWinPanel!.GetComponentsInChildren<Text>(includeInactive: true);
+        return [texts.Single(t => t.gameObject.name == "Title").text, texts.Single(t => t.gameObject.name == "Gift").text];
     }
 
     /// <summary>A fresh game on the shipped content, its first picture won and the first-experience win panel shown.</summary>

@@ -41,7 +41,7 @@ internal sealed class LevelWorld : GameTestWorld
         string? remoteSettings = null,
         Action<PublisherServices>? services = null,
         Action<World>? beforeBoot = null)
-        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services, beforeBoot)
+        : this(store ?? new MemoryPreferenceStore(), contentRoot, seed, preferences, bundles, platform, remoteSettings, services, beforeBoot, screen: null)
     {
     }
 
@@ -50,14 +50,16 @@ internal sealed class LevelWorld : GameTestWorld
         : this(content.Root, store: store) => ownedContent = content;
 
     /// <summary>The whole game on a test's own content folder, which goes with the world.</summary>
+    /// <param name="screen">The screen's size in pixels; by default 1080 × 1920.</param>
     public LevelWorld(
         FixtureContent content,
         int seed = 7,
         Action<IPreferenceStore>? preferences = null,
         string? remoteSettings = null,
         Action<PublisherServices>? services = null,
-        Action<World>? beforeBoot = null)
-        : this(content.Root, seed, preferences, remoteSettings: remoteSettings, services: services, beforeBoot: beforeBoot) => ownedContent = content;
+        Action<World>? beforeBoot = null,
+        (int Width, int Height)? screen = null)
+        : this(new MemoryPreferenceStore(), content.Root, seed, preferences, null, RuntimePlatform.LinuxPlayer, remoteSettings, services, beforeBoot, screen) => ownedContent = content;
 
     private LevelWorld(
         IPreferenceStore store,
@@ -68,9 +70,12 @@ internal sealed class LevelWorld : GameTestWorld
         RuntimePlatform platform,
         string? remoteSettings,
         Action<PublisherServices>? services,
-        Action<World>? beforeBoot)
+        Action<World>? beforeBoot,
+        (int Width, int Height)? screen)
         : base(new GameTestWorldOptions
         {
+            ScreenWidth = screen?.Width ?? 1080,
+            ScreenHeight = screen?.Height ?? 1920,
             Seed = seed,
             Now = new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Utc),
             FrameSeconds = Frame,

@@ -11,9 +11,17 @@ internal sealed class ImageDrawer(GpuTextures textures)
 
     public void Draw(Image image, in ElementPlane plane, Color color)
     {
-        var (textureId, uv) = image.sprite is { } sprite
-            ? (textures.Get(sprite.texture).Id, SpriteUv(sprite))
-            : (Raylib_cs.Rlgl.GetTextureIdDefault(), new Vector4(0f, 0f, 1f, 1f));
+        var (textureId, uv) = (Raylib_cs.Rlgl.GetTextureIdDefault(), new Vector4(0f, 0f, 1f, 1f));
+        if (image.sprite is { } sprite)
+        {
+            if (!textures.TryGet(sprite.texture, out var texture))
+            {
+                return;
+            }
+
+            (textureId, uv) = (texture.Id, SpriteUv(sprite));
+        }
+
         var area = image.preserveAspect && image.sprite is { } s ? Fit(plane.Rect, s.rect.size) : new Rect(0f, 0f, 1f, 1f);
 
         if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)

@@ -61,6 +61,12 @@ public abstract class WorldKeys : MonoBehaviour
             engaged = false;
         }
 
+        if (InterfaceFocus.Instance is { TookCancel: true })
+        {
+            // The Escape that closed a popup over the level does not also act on the world.
+            navigation = navigation with { Cancel = false };
+        }
+
         if (resumed)
         {
             // The key that handed the keys back is not also a key for the world.

@@ -3,8 +3,9 @@ using MergeReveal.Engine;
 namespace MergeReveal.Game.Core.Content;
 
 /// <summary>
-/// The sprites of the content folder by image name, each decoded once per world; their pixels
-/// can be let go once drawn and are read from the file again by whatever reads pixels. An image
+/// The sprites of the content folder by image name, each made once per world from its file's
+/// checked header: the pixels are decoded only when first drawn (off the frame thread) or read,
+/// can be let go once drawn, and are read from the file again by whatever reads pixels. An image
 /// that cannot be read is logged with its name and becomes no sprite; the level shows without it.
 /// </summary>
 public sealed class ContentSprites : IPictureSprites

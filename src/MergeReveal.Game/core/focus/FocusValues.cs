@@ -3,9 +3,13 @@ using MergeReveal.Game.Core.UI;
 
 namespace MergeReveal.Game.Core.Focus;
 
-/// <summary>The designer values of play without a pointer: the stick's repeat and the focus ring's look.</summary>
+/// <summary>The designer values of play without a pointer: how held keys and the stick repeat, and the focus ring's look.</summary>
 public static class FocusValues
 {
+    /// <summary>Seconds an arrow (or the d-pad) is held before its step repeats, then seconds between repeats.</summary>
+    public const float KeyRepeatDelay = 0.35f;
+    public const float KeyRepeatInterval = 0.1f;
+
     /// <summary>Stick travel past which the stick steps once toward where it points.</summary>
     public const float StickStepThreshold = 0.5f;
 

@@ -17,6 +17,7 @@ public sealed class InterfaceFocus : PersistentSingleton<InterfaceFocus>
     private readonly FocusRing ring = new();
     private Selectable? focused;
     private bool shown;
+    private int wayOutFrame = -1;
 
     /// <summary>Asked every frame; true while the world takes the keys, as the board's cursor does in play.</summary>
     [NonSerialized]
@@ -27,6 +28,9 @@ public sealed class InterfaceFocus : PersistentSingleton<InterfaceFocus>
 
     /// <summary>The control the ring shows around; none while the ring is hidden.</summary>
     public Selectable? Focused => shown ? focused : null;
+
+    /// <summary>True in the frame in which Escape (or B) pressed a popup's way out, so nothing else takes that key too.</summary>
+    public bool TookCancel => wayOutFrame == Time.frameCount;
 
     protected override void Update()
     {
@@ -50,6 +54,14 @@ public sealed class InterfaceFocus : PersistentSingleton<InterfaceFocus>
         }
 
         var reachable = Reachable();
+        if (navigation.Cancel && reachable.Find(c => c.GetComponent<CancelControl>() is not null) is { } wayOut)
+        {
+            // Escape answers at once, before the ring shows: a player reaching for it wants the popup gone.
+            wayOutFrame = Time.frameCount;
+            EventSystem.Of(world).Submit(wayOut.gameObject);
+            return;
+        }
+
         if (focused is null || !reachable.Contains(focused))
         {
             focused = reachable.FirstOrDefault();

@@ -4,22 +4,26 @@ namespace MergeReveal.Game.Core.Focus;
 
 /// <summary>
 /// Reads the frame's <see cref="Navigation"/> from the keys (arrows and WASD, Space or Enter,
-/// Escape, Tab, H) and the first gamepad (d-pad or left stick, A, B, Y, X, the shoulders). The
-/// stick steps once when pushed and repeats while held, so it moves like a held key on a menu.
+/// Escape, Tab, H) and the first gamepad (d-pad or left stick, A, B, Y, X, the shoulders). A held
+/// arrow, d-pad or stick steps once and then repeats, as a held key does in a menu.
 /// </summary>
 public sealed class NavigationReader
 {
+    private readonly HeldStep keyStep = new(FocusValues.KeyRepeatDelay, FocusValues.KeyRepeatInterval);
+    private readonly HeldStep stickStep = new(FocusValues.StickRepeatDelay, FocusValues.StickRepeatInterval);
     private (int X, int Y) stickDirection;
-    private float stickHeldFor;
-    private float nextRepeat;
 
     public Navigation Read()
     {
-        var x = Pressed(KeyCode.RightArrow, KeyCode.D, GamepadButton.DPadRight) - Pressed(KeyCode.LeftArrow, KeyCode.A, GamepadButton.DPadLeft);
-        var y = Pressed(KeyCode.UpArrow, KeyCode.W, GamepadButton.DPadUp) - Pressed(KeyCode.DownArrow, KeyCode.S, GamepadButton.DPadDown);
+        var (x, y) = keyStep.Next(
+            (Pressed(KeyCode.RightArrow, KeyCode.D, GamepadButton.DPadRight) - Pressed(KeyCode.LeftArrow, KeyCode.A, GamepadButton.DPadLeft),
+             Pressed(KeyCode.UpArrow, KeyCode.W, GamepadButton.DPadUp) - Pressed(KeyCode.DownArrow, KeyCode.S, GamepadButton.DPadDown)),
+            (Held(KeyCode.RightArrow, KeyCode.D, GamepadButton.DPadRight) - Held(KeyCode.LeftArrow, KeyCode.A, GamepadButton.DPadLeft),
+             Held(KeyCode.UpArrow, KeyCode.W, GamepadButton.DPadUp) - Held(KeyCode.DownArrow, KeyCode.S, GamepadButton.DPadDown)));
+        var stick = StickStep();
         if (x == 0 && y == 0)
         {
-            (x, y) = StickStep();
+            (x, y) = stick;
         }
 
         var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
@@ -42,7 +46,10 @@ public sealed class NavigationReader
     private static int Pressed(KeyCode arrow, KeyCode letter, GamepadButton pad) =>
         Input.GetKeyDown(arrow) || Input.GetKeyDown(letter) || Input.GetGamepadButtonDown(pad) ? 1 : 0;
 
-    /// <summary>One step when the stick leaves its rest toward a side, then repeats while it stays there.</summary>
+    private static int Held(KeyCode arrow, KeyCode letter, GamepadButton pad) =>
+        Input.GetKey(arrow) || Input.GetKey(letter) || Input.GetGamepadButton(pad) ? 1 : 0;
+
+    /// <summary>The stick steps toward the side it is pushed to; a push counts as pressed when it leaves its rest or turns to another side.</summary>
     private (int X, int Y) StickStep()
     {
         var stick = Input.gamepadStick;
@@ -52,26 +59,8 @@ public sealed class NavigationReader
             direction = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? (MathF.Sign(stick.X), 0) : (0, MathF.Sign(stick.Y));
         }
 
-        if (direction != stickDirection)
-        {
-            stickDirection = direction;
-            stickHeldFor = 0f;
-            nextRepeat = FocusValues.StickRepeatDelay;
-            return direction;
-        }
-
-        if (direction == (0, 0))
-        {
-            return direction;
-        }
-
-        stickHeldFor += Time.unscaledDeltaTime;
-        if (stickHeldFor < nextRepeat)
-        {
-            return (0, 0);
-        }
-
-        nextRepeat += FocusValues.StickRepeatInterval;
-        return direction;
+        var pushed = direction != stickDirection ? direction : (0, 0);
+        stickDirection = direction;
+        return stickStep.Next(pushed, direction);
     }
 }

@@ -17,7 +17,8 @@ public static class CoinCounterBuilder
 
     /// <summary>
     /// The counter at <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/>.
-    /// Build it after the rest of the canvas, so the flying coins pass over everything.
+    /// The flying coins travel in a layer made last in <paramref name="canvas"/>: build the counter
+    /// after the rest of that canvas, or give it a canvas of its own above the rest, so they pass over everything.
     /// </summary>
     public static CoinCounter Build(Canvas canvas, Engine.Transform parent, Vector2 anchor, Vector2 position)
     {

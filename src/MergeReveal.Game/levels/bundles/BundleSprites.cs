@@ -72,6 +72,11 @@ internal sealed class BundleSprites : IPictureSprites
         try
         {
             var texture = Texture2D.FromPngKeepingFile(png.ToArray(), name);
+
+            // A downloaded picture is decoded once here, so that a broken one refuses its bundle
+            // before it is played; its pixels are decoded again when it is first drawn.
+            _ = texture.GetPixel(0, 0);
+            texture.ReleasePixels();
             return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), ContentSprites.PixelsPerUnit);
         }
         catch (InvalidDataException e)

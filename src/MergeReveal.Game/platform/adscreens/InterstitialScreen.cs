@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Focus;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Platform.AdScreens.AdScreenValues;
@@ -56,7 +57,7 @@ public sealed class InterstitialScreen : MonoBehaviour
         Label("Caption", card.transform, shown.Caption, 42, Ink, AdParts.Middle, new Vector2(0f, -450f), new Vector2(820f, 70f), bold: false);
         screen.note = Label("Note", card.transform, AdBreakWaitNote, 36, SoftInk, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(820f, 60f), bold: false);
 
-        screen.CloseButton = Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), Ink, White);
+        screen.CloseButton = CancelControl.Mark(Button("Close", card.transform, string.Empty, new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(110f, 110f), Ink, White));
         (screen.ring, screen.seconds) = AdParts.Countdown(screen.CloseButton.transform, AdParts.Middle, Vector2.Zero, 110f, Gold, White);
         screen.cross = AdParts.Picture("Cross", screen.CloseButton.transform, Core.UI.InterfaceArt.Close, AdParts.Middle, Vector2.Zero, new Vector2(60f, 60f)).gameObject;
         screen.cross.SetActive(false);

@@ -1,4 +1,5 @@
 using MergeReveal.Engine;
+using MergeReveal.Game.Core.Focus;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
 using static MergeReveal.Game.Platform.AdScreens.AdScreenValues;
@@ -64,7 +65,7 @@ public sealed class RewardedVideoScreen : MonoBehaviour
         screen.progressFill.raycastTarget = false;
         screen.status = Label("Status", root, string.Empty, 46, White, top, new Vector2(0f, -1550f), new Vector2(1000f, 70f));
 
-        screen.Skip = Button("Skip", root, string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 120f), SkipFace, White);
+        screen.Skip = CancelControl.Mark(Button("Skip", root, string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 120f), SkipFace, White));
         screen.skipCaption = Label("Caption", screen.Skip.transform, SkipText, 50, White, AdParts.Middle, Vector2.Zero, new Vector2(420f, 120f));
         screen.skipNote = Label("Note", root, SkipNote, 34, SoftText, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1000f, 50f), bold: false);
         screen.Skip.onClick.AddListener(screen.Close);

@@ -11,8 +11,9 @@ namespace MergeReveal.Game.Scenes.Energy;
 
 /// <summary>
 /// Builds an energy bar: a rounded pill with the lightning icon, the amount and a small bar of
-/// its fill, a "+" that opens the shop, and a timer tag hanging below while energy refills. The
-/// pill itself is a button the scene gives its own action.
+/// its fill, a "+" that opens the shop, and a timer tag while energy refills, hanging below the
+/// pill or, where nothing may hang below it, laid over the fill bar inside it. The pill itself is
+/// a button the scene gives its own action.
 /// </summary>
 public static class EnergyBarBuilder
 {
@@ -21,6 +22,16 @@ public static class EnergyBarBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>Where the timer tag shows while energy refills.</summary>
+    public enum TimerPlace
+    {
+        /// <summary>A tag hanging below the pill's middle.</summary>
+        BelowPill,
+
+        /// <summary>Inside the pill, in the fill bar's place: the pill keeps to its own height.</summary>
+        OverFillBar,
+    }
+
     /// <summary>The built bar: its display, the pill's button, the shop's "+", and the element that holds it all.</summary>
     public sealed record EnergyBar(EnergyDisplay Display, Button Pill, Button Shop, RectTransform Holder);
 
@@ -28,7 +39,7 @@ public static class EnergyBarBuilder
     /// The bar at <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/>.
     /// Flying energy travels in <paramref name="flyingLayer"/>, which should lie above the rest of the canvas.
     /// </summary>
-    public static EnergyBar Build(Engine.Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, Engine.Transform flyingLayer)
+    public static EnergyBar Build(Engine.Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, Engine.Transform flyingLayer, TimerPlace timerPlace = TimerPlace.BelowPill)
     {
         var holder = Rect("Energy", parent, anchor, position, size);
         holder.gameObject.SetActive(false);
@@ -70,8 +81,11 @@ public static class EnergyBarBuilder
         var shop = Button("Shop", pillImage.transform, "+", Right, new Vector2(0.35f * h, 0f), new Vector2(plusSize, plusSize), Primary, White, (int)(0.62f * h));
         display.shopButton = shop;
 
-        var tagSize = TimerTagSize;
-        var tag = Panel("Timer", pillImage.transform, Bottom, new Vector2(0f, -0.6f * tagSize.Y), tagSize, TimerTag, (int)(tagSize.Y / 2f));
+        // Over the fill bar the tag covers it whole, so while energy refills the pill reads "amount, time to the next, +".
+        var tagSize = timerPlace == TimerPlace.OverFillBar ? new Vector2(trackSize.X, MathF.Min(TimerTagSize.Y, 0.7f * h)) : TimerTagSize;
+        var tag = timerPlace == TimerPlace.OverFillBar
+            ? Panel("Timer", pillImage.transform, Left, new Vector2(trackX, 0f), tagSize, TimerTag, (int)(tagSize.Y / 2f))
+            : Panel("Timer", pillImage.transform, Bottom, new Vector2(0f, -0.6f * tagSize.Y), tagSize, TimerTag, (int)(tagSize.Y / 2f));
         tag.raycastTarget = false;
         display.timerParent = tag.gameObject;
         display.timeBox = Label("Time", tag.transform, string.Empty, (int)(0.62f * tagSize.Y), White, Middle, Vector2.Zero, tagSize);

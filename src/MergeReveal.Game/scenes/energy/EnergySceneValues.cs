@@ -31,10 +31,11 @@ public static class EnergySceneValues
     public const int ShopSortingOrder = 200;
     public const int ConfirmationSortingOrder = 210;
 
-    // The energy bar of the home page's header, its place and the level HUD's smaller one.
+    // The energy bar of the home page's header, its place, the level top bar's smaller one and the shop's.
     public static readonly Vector2 HeaderBarPosition = new(-70f, -62f);
     public static readonly Vector2 HeaderBarSize = new(400f, 104f);
-    public static readonly Vector2 HudBarSize = new(320f, 84f);
+    public static readonly Vector2 HudBarSize = new(360f, 84f);
+    public static readonly Vector2 ShopBarSize = new(320f, 84f);
     public static readonly Vector2 TimerTagSize = new(190f, 50f);
     public const float FlyingEnergySize = 84f;
     public const float EnergyBurstRadius = 150f;

@@ -39,7 +39,7 @@ public static class ShopBuilder
         var flying = Fill("Flying Energy", root);
 
         var top = ShopCardSize.Y / 2f;
-        var bar = EnergyBarBuilder.Build(card.transform, Middle, new Vector2(-170f, top - 200f), HudBarSize, RowFace, flying);
+        var bar = EnergyBarBuilder.Build(card.transform, Middle, new Vector2(-170f, top - 200f), ShopBarSize, RowFace, flying);
         bar.Shop.gameObject.SetActive(false);
         bar.Display.shopButton = null;
         Balance(card.transform, new Vector2(250f, top - 200f));

@@ -1,6 +1,7 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Ads;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Core.UI;
 using MergeReveal.Game.Economy;
 using MergeReveal.Game.Levels.Content;
@@ -199,7 +200,7 @@ public static class DailyGoalsBuilder
             streak.streakElements.Add(StreakDay(days, new Vector2(-(StreakCardSize.X - 80f - StreakDaySize) / 2f + (i * step), 0f)));
         }
 
-        streak.continueButton = PanelParts.WideButton("Continue", card.transform, "Continue", null, new Vector2(0f, -(StreakCardSize.Y / 2f) + 120f), PopupActionSize + new Vector2(120f, 0f), Primary);
+        streak.continueButton = CancelControl.Mark(PanelParts.WideButton("Continue", card.transform, "Continue", null, new Vector2(0f, -(StreakCardSize.Y / 2f) + 120f), PopupActionSize + new Vector2(120f, 0f), Primary));
         holder.SetActive(true);
         return panel;
     }

@@ -14,7 +14,10 @@ public static class HomepagePopupsBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    private static float ActionY => -(PopupCardSize.Y / 2f) + 130f;
+    private static float ActionY => ActionYIn(PopupCardSize);
+
+    /// <summary>Where a popup card's buttons stand: a fixed height above its bottom edge.</summary>
+    private static float ActionYIn(Vector2 card) => -(card.Y / 2f) + 130f;
 
     public static ClassicLevelPopup Completed(Engine.Transform root)
     {
@@ -64,9 +67,10 @@ public static class HomepagePopupsBuilder
 
     private static (GameObject Popup, Image Picture, TwoImageButton Coins, Button Close, Text? EnergyBonus) UnlockLayout(string name, Engine.Transform root, bool energyBonus)
     {
-        var (popup, card) = PanelParts.Card(name, root, PopupCardSize, "Premium picture");
+        var size = energyBonus ? PopupCardSize + new Vector2(0f, EnergyBonusRoom) : PopupCardSize;
+        var (popup, card) = PanelParts.Card(name, root, size, "Premium picture");
         var picture = Picture(card.transform, 70f);
-        var crown = Panel("Crown", card.transform, Middle, new Vector2(-(PopupPictureSize / 2f) + 20f, 70f + (PopupPictureSize / 2f) - 20f), new Vector2(110f, 110f), Gold, 55);
+        var crown = Panel("Crown", card.transform, Middle, new Vector2(-(PopupPictureSize / 2f) + 20f, 70f + (PopupPictureSize / 2f) - 20f), new Vector2(110f, 110f), CrownBadge, 55);
         crown.raycastTarget = false;
         PanelParts.Icon(crown.transform, InterfaceArt.Crown, Middle, new Vector2(0f, 3f), 80f);
         var lineY = 70f - (PopupPictureSize / 2f) - 60f;
@@ -79,7 +83,7 @@ public static class HomepagePopupsBuilder
             amount = Label("Amount", bonus, "+" + CoinLevelUnlock.UnlockEnergy + " energy", 44, Ink, Middle, new Vector2(30f, 0f), new Vector2(320f, 64f));
         }
 
-        var coins = CoinButton(card.transform, new Vector2(0f, ActionY));
+        var coins = CoinButton(card.transform, new Vector2(0f, ActionYIn(size)));
         var close = PanelParts.CloseCross(card.transform);
         return (popup, picture, coins, close, amount);
     }

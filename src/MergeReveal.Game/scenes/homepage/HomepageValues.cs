@@ -75,6 +75,9 @@ public static class HomepageValues
     public const int CardPictureRadius = 32;
     public const float CardInset = 14f;
     public const float BadgeSize = 84f;
+
+    /// <summary>The round badge a premium picture's golden crown sits on: dark, like the price tag, so the crown stands out.</summary>
+    public static readonly Color CrownBadge = Ink;
     public static readonly Vector2 TagSize = new(220f, 54f);
 
     /// <summary>Above the login calendar, which lies above the page.</summary>
@@ -131,6 +134,9 @@ public static class HomepageValues
     public const int PopupPictureRadius = 48;
     public static readonly Vector2 PopupActionSize = new(330f, 130f);
     public static readonly Vector2 CoinButtonSize = new(520f, 136f);
+
+    /// <summary>How much taller the unlock popup that also gives energy is: room for the bonus line between the pitch and the price.</summary>
+    public const float EnergyBonusRoom = 90f;
 
     // Colours of the page.
     public static readonly Color CardShadow = Hex(0x5B4636, 0.14f);

@@ -57,7 +57,7 @@ public static class LevelCellBuilder
         button.priceText = price.GetComponentInChildren<Text>(includeInactive: true);
 
         // Inside the card, so a filler's face hides it.
-        var badge = Panel("Crown", card, Middle, new Vector2(CornerX + 12f, CornerY - 12f), new Vector2(BadgeSize, BadgeSize), Gold, (int)(BadgeSize / 2f));
+        var badge = Panel("Crown", card, Middle, new Vector2(CornerX + 12f, CornerY - 12f), new Vector2(BadgeSize, BadgeSize), CrownBadge, (int)(BadgeSize / 2f));
         badge.raycastTarget = false;
         PanelParts.Icon(badge.transform, InterfaceArt.Crown, Middle, new Vector2(0f, 2f), BadgeSize - 22f);
         button.comingSoonParent = ComingSoon(card);

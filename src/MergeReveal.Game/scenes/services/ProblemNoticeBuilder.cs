@@ -1,3 +1,4 @@
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Scenes.Homepage;
 using MergeReveal.Game.Shell;
 using static MergeReveal.Game.Core.UI.Palette;
@@ -15,7 +16,7 @@ public static class ProblemNoticeBuilder
         var (popup, card) = ServicePopupCard.Build("Problem Notice", notice.transform, ProblemSortingOrder, new Vector2(900f, 900f), 260f, 200f, ProblemIcon);
         notice.titleText = Label("Title", card.transform, string.Empty, 56, Ink, Middle, new Vector2(0f, 70f), new Vector2(820f, 160f));
         notice.messageText = Label("Text", card.transform, string.Empty, 38, HomepageValues.QuietInk, Middle, new Vector2(0f, -110f), new Vector2(800f, 200f), bold: false);
-        notice.closeButton = Button("OK", card.transform, ProblemCloseText, Middle, new Vector2(0f, -320f), new Vector2(480f, 130f), Primary, White);
+        notice.closeButton = CancelControl.Mark(Button("OK", card.transform, ProblemCloseText, Middle, new Vector2(0f, -320f), new Vector2(480f, 130f), Primary, White));
         popup.gameObject.SetActive(false);
         notice.popup = popup.gameObject;
         notice.diskFullTitle = DiskFullTitle;

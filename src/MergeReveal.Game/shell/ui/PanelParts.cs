@@ -1,5 +1,6 @@
 using MergeReveal.Engine;
 using MergeReveal.Game.Core.Content;
+using MergeReveal.Game.Core.Focus;
 using MergeReveal.Game.Core.UI;
 using static MergeReveal.Game.Core.UI.Palette;
 using static MergeReveal.Game.Core.UI.UiKit;
@@ -31,10 +32,10 @@ public static class PanelParts
         return button;
     }
 
-    /// <summary>The cross in the top right corner of a card.</summary>
+    /// <summary>The cross in the top right corner of a card, the card's way out for Escape too.</summary>
     public static Button CloseCross(Engine.Transform card)
     {
-        var close = UiKit.Button("Close", card, string.Empty, TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f), PanelFace, Ink);
+        var close = CancelControl.Mark(UiKit.Button("Close", card, string.Empty, TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f), PanelFace, Ink));
         Icon(close.transform, InterfaceArt.Close, Middle, Vector2.Zero, 64f);
         return close;
     }
