@@ -6,6 +6,8 @@ namespace MergeReveal.Engine;
 /// <summary>Checks that an asset's bytes are what its kind says, so a damaged asset fails at load, not in play.</summary>
 internal static class AssetContentRules
 {
+    private const int MaxReasonLength = 160;
+
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonReaderOptions JsonOptions = new() { MaxDepth = 64 };
@@ -37,8 +39,18 @@ internal static class AssetContentRules
         }
         catch (JsonException e)
         {
-            return $"a json asset must be valid JSON ({e.Message})";
+            return $"a json asset must be valid JSON ({Excerpt(e.Message)})";
         }
+    }
+
+    /// <summary>
+    /// The reader's reason, on one line and cut short: it may quote the broken text itself, which
+    /// is as long as the asset makes it.
+    /// </summary>
+    private static string Excerpt(string reason)
+    {
+        var line = reason.ReplaceLineEndings(" ");
+        return line.Length <= MaxReasonLength ? line : string.Concat(line.AsSpan(0, MaxReasonLength), "…");
     }
 
     private static string? Utf8Problem(byte[] content)

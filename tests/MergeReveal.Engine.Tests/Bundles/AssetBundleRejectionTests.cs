@@ -1,3 +1,4 @@
+using System.Text;
 using static MergeReveal.Engine.Tests.Bundles.BundleFixtures;
 
 namespace MergeReveal.Engine.Tests.Bundles;
@@ -208,5 +209,18 @@ public sealed class AssetBundleRejectionTests
 
         Assert.Contains("asset 'Thing' (entry 'thing.bin')", message);
         Assert.Contains(rule, message);
+    }
+
+    [Fact]
+    public void A_json_asset_broken_by_a_long_bad_literal_is_refused_in_a_short_line()
+    {
+        var manifest = Manifest(("Doc", "json", "doc.json"));
+        var broken = Encoding.UTF8.GetBytes("{\"a\": tes\": [" + string.Concat(Enumerable.Repeat("{ \"wants\": \"cloud\" },\n", 200)));
+
+        var message = Refusal(RawZip.Build(manifest, new RawEntry("doc.json", broken)));
+
+        Assert.Contains("must be valid JSON", message);
+        Assert.True(message.Length < 400, $"the refusal is {message.Length} characters long");
+        Assert.DoesNotContain('\n', message);
     }
 }

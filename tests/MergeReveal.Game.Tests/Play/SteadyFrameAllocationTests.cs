@@ -8,8 +8,9 @@ namespace MergeReveal.Game.Tests.Play;
 /// not yet measured, the bot lets go of the pointer for a while (the scene's entry animations play
 /// out), and the frames that follow must allocate nothing. Garbage made every frame is what makes
 /// the collector pause a running game, and it shows in every frame. The timed events of a scene (a
-/// sound after a delay, the connection check, a repeated cue) may allocate a little in the frame
-/// they fire: nine frames in ten allocate nothing, and none more than 2 KB.
+/// sound after a delay, a repeated cue, a web answer such as the connection check's read in the
+/// frame it arrives, which on a busy machine can be any frame) may allocate a little in the frame
+/// they fire: nine frames in ten allocate nothing, and none more than 8 KB.
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
@@ -18,7 +19,7 @@ public sealed class SteadyFrameAllocationTests
     private const int MeasuredFrames = 120;
     private const float PlaySeconds = 400f;
     private const int TimedEventFrames = MeasuredFrames / 10;
-    private const long TimedEventBytes = 2048;
+    private const long TimedEventBytes = 8192;
 
     /// <summary>Bounds a run that can no longer move (a download that never ends); only a broken game reaches it.</summary>
     private static readonly TimeSpan WallBound = TimeSpan.FromMinutes(5);
