@@ -15,6 +15,19 @@ public sealed class TopBarLayoutTests
     /// <summary>The bar's items, none of which may lie over another.</summary>
     private static readonly string[] Items = ["Home", "Level", "Settings Button", "Hint", "Energy Icon", "Amount", "Timer", "Shop", "Progress Track", "Counter"];
 
+    [Fact]
+    public void The_energy_pill_has_round_ends()
+    {
+        using var game = new LevelWorld(new FixtureContent(new TestLevel("bar", 5, 2, ["x2"])), preferences: s => s.SetInt("firstExperienceFinished", 1));
+        game.OpenCurrentLevel();
+        var pill = EngineObject.FindObjectsOfType<Image>().Single(i => i.gameObject.name == "Energy Bar");
+
+        // The pill fills its holder; a rounded panel's corners are as wide as half its picture, and round ends want half the pill's height.
+        var corner = pill.sprite!.texture.width / 2f;
+        var height = ((RectTransform)pill.transform.parent!).sizeDelta.Y;
+        Assert.True(corner >= height / 2f, $"the energy pill's corners are {corner} units round for a height of {height}");
+    }
+
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(540, 960)]

@@ -46,7 +46,7 @@ public static class EnergyBarBuilder
         var display = holder.gameObject.AddComponent<EnergyDisplay>();
         var h = size.Y;
 
-        var pillImage = Panel(Fill("Energy Bar", holder), face, (int)(h / 2f));
+        var pillImage = Panel("Energy Bar", holder, Middle, Vector2.Zero, size, face, (int)(h / 2f));
         var pill = pillImage.gameObject.AddComponent<Button>();
         pill.targetGraphic = pillImage;
         display.energyParent = pillImage.gameObject;
