@@ -175,7 +175,10 @@ internal sealed class GpuTextures : IDisposable
         if (!Missing && releasedForScene != scene)
         {
             releasedForScene = scene;
-            Release(entry => entry.Scene < scene - 1);
+            if (Release(entry => entry.Scene < scene - 1))
+            {
+                NativeHeapTrim.Trim();
+            }
         }
 
         frame++;
@@ -195,7 +198,8 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private void Release(Func<Entry, bool> unused)
+    /// <summary>Unloads the copies <paramref name="unused"/> picks; true when there were any.</summary>
+    private bool Release(Func<Entry, bool> unused)
     {
         released.Clear();
         foreach (var (id, entry) in entries)
@@ -214,6 +218,7 @@ internal sealed class GpuTextures : IDisposable
 
         lastSource = null;
         last = null;
+        return released.Count > 0;
     }
 
     private void Remember(EngineTexture texture, Entry entry)
