@@ -22,9 +22,6 @@ namespace MergeReveal.Game.Autoplay;
 public sealed class AutoplayPlayer : MonoBehaviour
 {
     private const int DragFrames = 12;
-
-    /// <summary>Frames more the finger may take to bring a dragged piece onto its target once the drag has run its course.</summary>
-    private const int SteerFrames = 4;
     private const int FramesPerDot = 6;
     private const float PauseBetweenMoves = 0.35f;
     private const float SettleAfterWin = 3.5f;
@@ -158,10 +155,9 @@ public sealed class AutoplayPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// Presses on the piece and steers the piece itself onto the move's target, not the finger:
-    /// a wanted piece floats above the finger and the camera follows a long drag, so a fixed
-    /// screen point would miss. A press that picked nothing up (the piece still growing into its
-    /// cell) lets go at once; the move is chosen again after the pause.
+    /// Presses on the piece and steers it onto the move's target (<see cref="PieceSteering"/>).
+    /// A press that picked nothing up (the piece still growing into its cell) lets go at once; the
+    /// move is chosen again after the pause.
     /// </summary>
     private IEnumerator Drag(Camera camera, AutoplayMove move)
     {
@@ -170,10 +166,9 @@ public sealed class AutoplayPlayer : MonoBehaviour
         input.PressPointer(pointer);
         yield return null;
         var start = move.Piece.transform.position;
-        for (var i = 1; i <= DragFrames + SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
+        for (var i = 1; i <= DragFrames + PieceSteering.SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
         {
-            var aim = Vector3.Lerp(start, move.To, Math.Min(1f, i / (float)DragFrames));
-            pointer += Screen(camera, aim) - Screen(camera, move.Piece.transform.position);
+            pointer = PieceSteering.NextPointer(camera, pointer, start, move.To, move.Piece.transform, i, DragFrames);
             input.MovePointer(pointer);
             yield return null;
         }
@@ -296,9 +291,5 @@ public sealed class AutoplayPlayer : MonoBehaviour
         world.Input.ReleasePointer(screen);
     }
 
-    private static Vector2 Screen(Camera camera, Vector3 point)
-    {
-        var p = camera.WorldToScreenPoint(point);
-        return new Vector2(p.X, p.Y);
-    }
+    private static Vector2 Screen(Camera camera, Vector3 point) => PieceSteering.Screen(camera, point);
 }

@@ -1,3 +1,4 @@
+using MergeReveal.Engine;
 using MergeReveal.Game.Autoplay;
 using MergeReveal.Game.Board;
 using MergeReveal.Game.Core;
@@ -12,9 +13,6 @@ namespace MergeReveal.LevelTool.Verify;
 public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
 {
     private const int DragFrames = 8;
-
-    /// <summary>Frames more the finger may take to bring the piece onto its target once the drag has run its course.</summary>
-    private const int SteerFrames = 4;
     private const int FramesPerDot = 4;
 
     /// <summary>Longer than a piece's flight into a silhouette and a merged piece's growth.</summary>
@@ -70,7 +68,7 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
         DrawAutoplay.Stroke() is not null || AutoplayMoves.Next() is not null || AutoplayMoves.NextDailyObjective() is not null;
 
     /// <summary>
-    /// Drags the piece to the move's target and lets go, then lets its flight or its merge end.
+    /// Drags the piece onto the move's target (<see cref="PieceSteering"/>) and lets go, then lets its flight or its merge end.
     /// False when the press did not pick the piece up (it was still growing into its cell): the
     /// finger lets go at once and the move is tried again a moment later.
     /// </summary>
@@ -85,14 +83,11 @@ public sealed class ProofPlayer(LevelProof proof, ProofBudget budget)
             return false;
         }
 
-        // The piece itself is steered to the target, not the finger: a wanted piece floats above
-        // the finger, and the camera follows a long drag, so a fixed screen point would miss.
         var pointer = from;
         var start = move.Piece.transform.position;
-        for (var i = 1; i <= DragFrames + SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
+        for (var i = 1; i <= DragFrames + PieceSteering.SteerFrames && move.Piece.IsAlive && move.Piece.dragging; i++)
         {
-            var aim = Vector3.Lerp(start, move.To, Math.Min(1f, i / (float)DragFrames));
-            pointer += proof.ScreenOf(aim) - proof.ScreenOf(move.Piece.transform.position);
+            pointer = PieceSteering.NextPointer(Camera.main!, pointer, start, move.To, move.Piece.transform, i, DragFrames);
             proof.Driver.MoveTo(pointer);
         }
 
