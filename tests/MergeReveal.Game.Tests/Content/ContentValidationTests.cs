@@ -107,6 +107,9 @@ public sealed class ContentValidationTests : IDisposable
         ["misspelt field"] = new(
             f => f.Edit("levels/meadow.json", l => l["prise"] = 10),
             "levels/meadow.json", "prise", "unknown field", "meadow"),
+        ["field with no name"] = new(
+            f => f.Edit("levels/meadow.json", l => l[""] = 10),
+            "levels/meadow.json", "\"\"", "unknown field", "meadow"),
         ["text for a number"] = new(
             f => f.Edit("levels/meadow.json", l => l["price"] = "ten"),
             "levels/meadow.json", "price", "must be a whole number", "meadow"),

@@ -267,7 +267,8 @@ internal sealed class JsonFields
         {
             if (!read.Contains(property.Name))
             {
-                Fail(property.Name, "unknown field");
+                // A field written with no name is still named, so the author can find it.
+                Fail(property.Name.Length == 0 ? "\"\"" : property.Name, "unknown field");
             }
         }
     }
